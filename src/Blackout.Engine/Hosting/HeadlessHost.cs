@@ -1,0 +1,130 @@
+using System.Numerics;
+using Blackout.Engine.Platform;
+
+namespace Blackout.Engine.Hosting;
+
+/// <summary>Settings of a headless run.</summary>
+public sealed class HeadlessOptions
+{
+    public int Width { get; init; } = 1080;
+
+    public int Height { get; init; } = 1920;
+
+    /// <summary>Steps per second of the fixed clock.</summary>
+    public int StepsPerSecond { get; init; } = 60;
+
+    /// <summary>Data folder (settings, logs); null keeps settings in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public GameLog? Log { get; init; }
+}
+
+/// <summary>
+/// Runs a runtime on a fixed clock as fast as the CPU allows: no window, no sound, input injected by the
+/// caller. Every wait is bounded in frames, never in wall-clock time, so the same input gives the same frames.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        StepsPerSecond = options.StepsPerSecond;
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Log = options.Log,
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public int StepsPerSecond { get; }
+
+    /// <summary>Length of one frame in real seconds.</summary>
+    public float Step => 1f / StepsPerSecond;
+
+    public InputState Input => Runtime.Input;
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame() => Runtime.RunFrame(Step);
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
+        {
+            Runtime.RunFrame(Step);
+        }
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of real time (rounded up to whole frames).</summary>
+    public void RunSeconds(float seconds) => RunFrames(FramesFor(seconds));
+
+    /// <summary>Runs until <paramref name="condition"/> holds after a frame; false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 3600)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        if (condition())
+        {
+            return true;
+        }
+        for (var i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
+        {
+            Runtime.RunFrame(Step);
+            if (condition())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public int FramesFor(float seconds) => Math.Max(0, (int)Math.Ceiling(seconds * StepsPerSecond - 1e-4));
+
+    // ---- pointer input in screen pixels (y up) ----------------------------------------------------------
+
+    public void Press(Vector2 screen) => Input.Enqueue(InputEvent.MouseDown(screen));
+
+    public void Move(Vector2 screen) => Input.Enqueue(InputEvent.MouseMove(screen));
+
+    public void Release(Vector2 screen) => Input.Enqueue(InputEvent.MouseUp(screen));
+
+    /// <summary>Presses, holds for <paramref name="holdFrames"/> frames and releases at one point.</summary>
+    public void Tap(Vector2 screen, int holdFrames = 1)
+    {
+        Press(screen);
+        RunFrames(Math.Max(1, holdFrames));
+        Release(screen);
+        RunFrame();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in a straight line over <paramref name="seconds"/>, releases at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
+    {
+        Press(from);
+        RunFrame();
+        var frames = Math.Max(1, FramesFor(seconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, (float)i / frames));
+            RunFrame();
+        }
+        if (release)
+        {
+            Release(to);
+            RunFrame();
+        }
+    }
+
+    /// <summary>Screen pixel (y up) of a world point through the main camera.</summary>
+    public Vector2 WorldToScreen(Vector3 world) =>
+        (Runtime.MainCamera ?? throw new InvalidOperationException("No main camera.")).WorldToScreenPoint(world);
+
+    public void TapWorld(Vector3 world, int holdFrames = 1) => Tap(WorldToScreen(world), holdFrames);
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,85 @@
+namespace Blackout.Engine.Platform;
+
+/// <summary>
+/// Runs work posted from other threads on the main thread between frames, in the order it was posted.
+/// It is also the main thread's synchronisation context, so <c>await</c> continuations come back here.
+/// </summary>
+public sealed class MainThreadDispatcher : SynchronizationContext
+{
+    private readonly object _gate = new();
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly Action<Exception> _onError;
+
+    public MainThreadDispatcher(Action<Exception> onError) => _onError = onError;
+
+    /// <summary>Managed id of the thread that runs the frames.</summary>
+    public int MainThreadId { get; internal set; } = Environment.CurrentManagedThreadId;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    public int Pending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _queue.Count;
+            }
+        }
+    }
+
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Post(static s => ((Action)s!)(), action);
+    }
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        lock (_gate)
+        {
+            _queue.Enqueue((d, state));
+        }
+    }
+
+    /// <summary>Runs at once on the main thread; elsewhere it posts and returns (never blocks a worker on a frame).</summary>
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (IsMainThread)
+        {
+            d(state);
+        }
+        else
+        {
+            Post(d, state);
+        }
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what was queued before this call began; work posted meanwhile waits for the next drain.</summary>
+    internal void Drain()
+    {
+        int count;
+        lock (_gate)
+        {
+            count = _queue.Count;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            (SendOrPostCallback Callback, object? State) item;
+            lock (_gate)
+            {
+                item = _queue.Dequeue();
+            }
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception ex)
+            {
+                _onError(ex);
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Blackout.Engine.Rendering;
+
+/// <summary>Pixels of a drawn frame read back from the backend: RGBA8, row 0 at the top.</summary>
+public sealed class CapturedFrame(int width, int height, byte[] rgba)
+{
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public byte[] Pixels { get; } = rgba;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+}
+
+/// <summary>
+/// Capture of the last drawn frame. The drawing backend registers one in the runtime's services; a
+/// headless runtime has none until something asks for pixels.
+/// </summary>
+public interface IScreenCapture
+{
+    /// <summary>Reads back the last drawn frame into <paramref name="into"/> (reused when its size fits).</summary>
+    CapturedFrame Capture(CapturedFrame? into = null);
+}

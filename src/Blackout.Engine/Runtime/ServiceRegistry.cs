@@ -1,0 +1,29 @@
+namespace Blackout.Engine;
+
+/// <summary>Per-runtime registry of shared services and singletons, keyed by type.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _items = [];
+
+    public void Set<T>(T item) where T : class => _items[typeof(T)] = item ?? throw new ArgumentNullException(nameof(item));
+
+    public T? Get<T>() where T : class => _items.TryGetValue(typeof(T), out var v) ? (T)v : null;
+
+    public bool TryGet<T>(out T item) where T : class
+    {
+        item = Get<T>()!;
+        return item is not null;
+    }
+
+    public bool Remove<T>() where T : class => _items.Remove(typeof(T));
+
+    /// <summary>Removes the entry for T only if it is <paramref name="item"/>.</summary>
+    public bool Remove<T>(T item) where T : class
+    {
+        if (_items.TryGetValue(typeof(T), out var v) && ReferenceEquals(v, item))
+        {
+            return _items.Remove(typeof(T));
+        }
+        return false;
+    }
+}
