@@ -108,6 +108,12 @@ public sealed class GameRuntime : IDisposable
 
     public bool ApplicationPaused { get; private set; }
 
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The frame that work requested now belongs to: this one inside a frame, the next one between frames.</summary>
+    public int CurrentOrNextFrame => InFrame ? Time.FrameCount : Time.FrameCount + 1;
+
     internal Construction Construction { get; }
 
     internal FrameLoop Loop { get; }
@@ -142,8 +148,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds. The phases, in order:
     /// <list type="number">
-    /// <item>posted work from other threads (the main-thread dispatcher);</item>
     /// <item>clocks advance (the real step is capped by <see cref="Time.MaximumDeltaTime"/>);</item>
+    /// <item>work posted from other threads (the main-thread dispatcher: async continuations);</item>
     /// <item>input: queued events applied, then modules' input phase (UI event system);</item>
     /// <item>fixed steps of <see cref="Time.FixedDeltaTime"/> scaled seconds: pending Starts, FixedUpdate hooks, physics;</item>
     /// <item>Start hooks of behaviours enabled since the last frame;</item>
@@ -168,8 +174,9 @@ public sealed class GameRuntime : IDisposable
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         try
         {
-            Dispatcher.Drain();
             Time.BeginFrame(realDelta);
+            InFrame = true;
+            Dispatcher.Drain();
 
             Input.BeginFrame();
             foreach (var m in _modules)
@@ -207,6 +214,7 @@ public sealed class GameRuntime : IDisposable
         }
         finally
         {
+            InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Current = previous ?? this;
         }
