@@ -35,6 +35,9 @@ public sealed class CollectorUploader : IAsyncDisposable
         _outbox.Added += Wake;
     }
 
+    /// <summary>Raised when the sender starts waiting (before a batch, or before a retry), with the wait.</summary>
+    public event Action<TimeSpan>? WaitStarted;
+
     /// <summary>Number of posts that failed in a row (0 after a success).</summary>
     public int ConsecutiveFailures { get; private set; }
 
@@ -77,10 +80,10 @@ public sealed class CollectorUploader : IAsyncDisposable
             while (!stop.IsCancellationRequested)
             {
                 await _wake.WaitAsync(stop).ConfigureAwait(false);
-                await Task.Delay(_settings.CollectorFlushDelay, _clock, stop).ConfigureAwait(false);
+                await WaitAsync(_settings.CollectorFlushDelay, stop).ConfigureAwait(false);
                 while (!await FlushAsync(stop).ConfigureAwait(false))
                 {
-                    await Task.Delay(retry, _clock, stop).ConfigureAwait(false);
+                    await WaitAsync(retry, stop).ConfigureAwait(false);
                     retry = retry * 2 < _settings.CollectorMaxRetryDelay ? retry * 2 : _settings.CollectorMaxRetryDelay;
                 }
                 retry = _settings.CollectorRetryDelay;
@@ -90,6 +93,13 @@ public sealed class CollectorUploader : IAsyncDisposable
         {
             // shutting down; what is queued stays on disk for the next launch
         }
+    }
+
+    private Task WaitAsync(TimeSpan delay, CancellationToken stop)
+    {
+        var wait = Task.Delay(delay, _clock, stop);
+        WaitStarted?.Invoke(delay);
+        return wait;
     }
 
     private async Task<bool> PostOneBatchAsync(CancellationToken cancel)
