@@ -51,6 +51,44 @@ public sealed record ServiceSettings
     public bool SimulateConversionFailure { get; init; }
 
     /// <summary>
+    /// These settings with every value that cannot work (a time-out of zero, a negative interval, an empty
+    /// batch) replaced by its default and named in the log: the settings may come from a file the player
+    /// can edit, and a typo there must not stop the game.
+    /// </summary>
+    public ServiceSettings Sanitized(Blackout.Engine.Platform.GameLog log)
+    {
+        var d = new ServiceSettings();
+        var problems = new List<string>();
+        T Pick<T>(string name, T value, T fallback, bool ok)
+        {
+            if (!ok)
+            {
+                problems.Add(name);
+            }
+            return ok ? value : fallback;
+        }
+        var clean = this with
+        {
+            MinimumFetchInterval = Pick(nameof(MinimumFetchInterval), MinimumFetchInterval, d.MinimumFetchInterval, MinimumFetchInterval >= TimeSpan.Zero),
+            DependencyCheckDelay = Pick(nameof(DependencyCheckDelay), DependencyCheckDelay, d.DependencyCheckDelay, DependencyCheckDelay is not { } delay || delay >= TimeSpan.Zero),
+            FetchTimeout = Pick(nameof(FetchTimeout), FetchTimeout, d.FetchTimeout, FetchTimeout > TimeSpan.Zero),
+            WorldTimeTimeout = Pick(nameof(WorldTimeTimeout), WorldTimeTimeout, d.WorldTimeTimeout, WorldTimeTimeout > TimeSpan.Zero),
+            MaxBodyBytes = Pick(nameof(MaxBodyBytes), MaxBodyBytes, d.MaxBodyBytes, MaxBodyBytes > 0),
+            CollectorBatchSize = Pick(nameof(CollectorBatchSize), CollectorBatchSize, d.CollectorBatchSize, CollectorBatchSize > 0),
+            CollectorMaxQueuedEvents = Pick(nameof(CollectorMaxQueuedEvents), CollectorMaxQueuedEvents, d.CollectorMaxQueuedEvents, CollectorMaxQueuedEvents > 0),
+            CollectorMaxQueueAge = Pick(nameof(CollectorMaxQueueAge), CollectorMaxQueueAge, d.CollectorMaxQueueAge, CollectorMaxQueueAge > TimeSpan.Zero),
+            CollectorFlushDelay = Pick(nameof(CollectorFlushDelay), CollectorFlushDelay, d.CollectorFlushDelay, CollectorFlushDelay >= TimeSpan.Zero),
+            CollectorRetryDelay = Pick(nameof(CollectorRetryDelay), CollectorRetryDelay, d.CollectorRetryDelay, CollectorRetryDelay > TimeSpan.Zero),
+            CollectorMaxRetryDelay = Pick(nameof(CollectorMaxRetryDelay), CollectorMaxRetryDelay, d.CollectorMaxRetryDelay, CollectorMaxRetryDelay >= CollectorRetryDelay),
+        };
+        if (problems.Count > 0)
+        {
+            log.Warning($"[Services] Unusable service settings replaced by their defaults: {string.Join(", ", problems)}.");
+        }
+        return clean;
+    }
+
+    /// <summary>
     /// Reads a configured address: absolute http or https only. Anything else counts as not configured,
     /// so a typo never turns into a request to somewhere unexpected.
     /// </summary>

@@ -24,6 +24,7 @@ public sealed class ServiceSuite : IAsyncDisposable
     public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        settings = settings.Sanitized(log);
         Settings = settings;
         _ownsHttp = http is null;
         _http = http ?? ServiceHttp.CreateClient();
