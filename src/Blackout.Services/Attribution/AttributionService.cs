@@ -130,6 +130,18 @@ public sealed class AttributionService
 
     private void AnswerConversion(IConversionListener listener, bool firstLaunch)
     {
+        try
+        {
+            Answer(listener, firstLaunch);
+        }
+        catch (Exception ex)
+        {
+            _log.Error("[Attribution] The conversion listener failed", ex);
+        }
+    }
+
+    private void Answer(IConversionListener listener, bool firstLaunch)
+    {
         if (_settings.SimulateConversionFailure)
         {
             _log.Info("[Attribution] didReceiveConversionDataWithError: the attribution service cannot be reached");

@@ -56,7 +56,15 @@ public sealed class ServiceEventLog
             Append(now, line);
         }
         Outbox?.Add(line, now);
-        Recorded?.Invoke(e);
+        try
+        {
+            Recorded?.Invoke(e);
+        }
+        catch (Exception ex)
+        {
+            // An observer's fault must not reach the game code that logged the event.
+            _log.Error($"[Events] An event observer failed on \"{name}\"", ex);
+        }
         return e;
     }
 
