@@ -13,6 +13,7 @@ public static class NameRules
     public const int MaxUserPropertyNameLength = 24;
     public const int MaxUserPropertyValueLength = 36;
 
+    // The phone platform keeps these prefixes for itself; refusing them here keeps our names valid there.
     private static readonly string[] ReservedPrefixes = ["firebase_", "google_", "ga_"];
 
     /// <summary>Null when the name is acceptable, otherwise why not.</summary>

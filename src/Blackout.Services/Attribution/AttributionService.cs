@@ -111,7 +111,9 @@ public sealed class AttributionService
         };
         foreach (var (key, value) in report.Extra ?? [])
         {
-            parameters.Add(new Parameter(key, value ?? ""));
+            // An extra value may repeat a fixed name ("currency"); it keeps its value under its own name.
+            var name = parameters.Exists(p => p.Name == key) ? "extra_" + key : key;
+            parameters.Add(new Parameter(name, value ?? ""));
         }
         _events.Write(Service, "ad_revenue", parameters);
     }

@@ -62,7 +62,7 @@ public sealed class AttributionServiceTests : IDisposable
         service.Initialize(DevKey, "com.example.blackout", null);
         service.Start();
         var report = new AdRevenueReport("applovin_exchange", MediationNetworks.ApplovinMax, 0.0123, "USD",
-            [new("ad_unit_name", "unit-1"), new("ad_format", "INTER")]);
+            [new("ad_unit_name", "unit-1"), new("ad_format", "INTER"), new("currency", "USD")]);
 
         service.LogAdRevenue(report);
         service.StartAdRevenue();
@@ -71,7 +71,7 @@ public sealed class AttributionServiceTests : IDisposable
         service.LogAdRevenue(report);
 
         var e = Assert.Single(_seen, s => s.Name == "ad_revenue");
-        Assert.Equal(["monetization_network", "mediation_network", "revenue", "currency", "ad_unit_name", "ad_format"], e.Parameters.Select(p => p.Name));
+        Assert.Equal(["monetization_network", "mediation_network", "revenue", "currency", "ad_unit_name", "ad_format", "extra_currency"], e.Parameters.Select(p => p.Name));
         Assert.Equal((0.0123, "USD", "applovin_max"), (e["revenue"], e["currency"], e["mediation_network"]));
     }
 
