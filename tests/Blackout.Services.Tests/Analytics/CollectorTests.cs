@@ -83,6 +83,26 @@ public sealed class CollectorTests : IAsyncLifetime
         Assert.All(_server.Requests, r => Assert.Equal(["level_start"], EventNames(r)));
     }
 
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(413, true)]
+    [InlineData(429, false)]
+    [InlineData(408, false)]
+    [InlineData(500, false)]
+    public async Task A_batch_refused_for_good_is_given_up_and_a_passing_refusal_kept(int status, bool givenUp)
+    {
+        _server.Handler = ctx =>
+        {
+            ctx.Response.StatusCode = status;
+            return Task.CompletedTask;
+        };
+        await using var suite = NewSuite(_server.Url("collect"));
+        suite.Analytics.LogEvent("level_start");
+
+        Assert.Equal(givenUp, await suite.Collector!.FlushAsync(TestContext.Current.CancellationToken));
+        Assert.Equal(givenUp ? 0 : 1, File.ReadAllLines(Path.Combine(_f.DataDirectory, "analytics", "outbox.jsonl")).Length);
+    }
+
     private static TimeSpan NextWait(System.Collections.Concurrent.BlockingCollection<TimeSpan> waits) =>
         waits.TryTake(out var wait, TimeSpan.FromSeconds(10)) ? wait : throw new TimeoutException("The sender did not wait.");
 
