@@ -46,8 +46,9 @@ public static class ConfigDownload
         {
             return Failed(ex.Message);
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception ex)
         {
+            // Whatever went wrong, the fetch must end, or every later one would stay pending.
             return Failed($"{ex.GetType().Name}: {ex.Message}");
         }
     }

@@ -56,7 +56,7 @@ public sealed class WorldTimeClient(ServiceSettings settings, HttpClient http, T
         {
             return WorldTimeResult.Failed("the lookup was cancelled");
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or BodyTooLargeException)
+        catch (Exception ex)
         {
             return WorldTimeResult.Failed($"{SafeUrl.ForLog(address)} cannot be reached: {ex.Message}");
         }
