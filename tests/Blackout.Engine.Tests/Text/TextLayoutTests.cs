@@ -162,6 +162,15 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Kerning_pulls_pairs_together()
+    {
+        var style = Style(TextAlign.UpperLeft);
+        float Width(string text) => TextLayout.Measure(text, style, Box).Bounds.Width;
+
+        Assert.True(Width("AV") < Width("A") + Width("V") - 1f);
+    }
+
+    [Fact]
     public void A_fully_transparent_letter_draws_nothing_but_keeps_its_width()
     {
         var plain = new List<GlyphQuad>();
