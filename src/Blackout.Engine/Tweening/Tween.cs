@@ -14,7 +14,7 @@ namespace Blackout.Engine.Tweening;
 /// </remarks>
 public abstract partial class Tween
 {
-    private const double Epsilon = 1e-6;
+    private const double Grain = 1e6; // clock positions are snapped to whole microseconds when this close
 
     private Action? _onComplete;
     private Action? _onUpdate;
@@ -257,7 +257,7 @@ public abstract partial class Tween
     /// <summary>The root tween's frame step: evaluate at the clock's position; drop when done.</summary>
     internal void Tick()
     {
-        Goto(Now() - _startTime + Epsilon, forward: true);
+        Goto(Snap(Now() - _startTime), forward: true);
         if (IsComplete && !_killed)
         {
             IsPlaying = false;
@@ -315,6 +315,13 @@ public abstract partial class Tween
             Finished();
             Fire(_onComplete, "completion");
         }
+    }
+
+    /// <summary>Removes the float noise of summed frame steps, so 144 steps of 1/144 s are exactly one second.</summary>
+    private static double Snap(double position)
+    {
+        var whole = Math.Round(position * Grain) / Grain;
+        return Math.Abs(whole - position) < 1e-7 ? whole : position;
     }
 
     private bool Locate(double t, float span, out int loop, out double local)
