@@ -286,11 +286,12 @@ public abstract partial class Tween
         }
         Elapsed = Math.Max(0, position);
         var t = position - Delay;
-        if (t < 0 || (t <= 0 && !forward))
+        if (t < -1e-7 || (t <= 1e-7 && !forward))
         {
             BeforeStart(forward);
             return;
         }
+        t = Math.Max(0, t);
         var span = Duration;
         var finished = Locate(t, span, out var loop, out var local);
         if (!IsStarted)
@@ -332,7 +333,8 @@ public abstract partial class Tween
             local = 0;
             return true;
         }
-        var whole = Math.Floor(t / span);
+        // A millionth of a loop of slack: durations are floats, clocks are sums of float steps.
+        var whole = Math.Floor(t / span + 1e-6);
         var loops = EffectiveLoops;
         if (loops >= 0 && whole >= loops)
         {
@@ -341,7 +343,7 @@ public abstract partial class Tween
             return true;
         }
         loop = (int)Math.Min(whole, int.MaxValue - 1);
-        local = t - whole * span;
+        local = Math.Max(0, t - whole * span);
         return false;
     }
 
