@@ -171,6 +171,9 @@ public abstract partial class Tween
         Manager.EnsureRunning(this);
     }
 
+    /// <summary>A routine wait that resumes once the tween has completed or been killed.</summary>
+    public WaitUntil WaitForCompletion() => new(() => IsComplete || !IsActive);
+
     public void TogglePause()
     {
         if (IsPlaying)
