@@ -375,14 +375,18 @@ public abstract partial class Tween
     {
         _loop = 0;
         IsComplete = false;
-        if (forward && !IsStarted && HasExplicitStart)
+        if (!forward)
+        {
+            if (IsStarted)
+            {
+                ApplyStart();
+            }
+        }
+        else if (!IsStarted && HasExplicitStart)
         {
             // A tween with a from-value shows it at once, even while its delay runs.
             IsStarted = true;
             Startup();
-        }
-        if (IsStarted)
-        {
             ApplyStart();
         }
     }
