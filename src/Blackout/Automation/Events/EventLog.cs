@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Blackout.Engine;
 
@@ -29,7 +30,7 @@ public sealed class EventLog : IDisposable
         _ownsOutput = ownsOutput;
         if (output is not null)
         {
-            _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true });
+            _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
     }
 
