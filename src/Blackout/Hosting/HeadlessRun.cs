@@ -17,13 +17,13 @@ internal static class HeadlessRun
     public static int Run(CommandLineOptions options, Script? script, AppEnvironment env)
     {
         var output = EventOutput.Open(options, env, out var owned);
-        using var events = new EventLog(output, owned);
+        using var events = new EventLog(output, owned, env.StandardError);
         using var log = env.CreateLog(options.DataDirectory);
         if (options.DataDirectory is not null)
         {
             CrashReporter.Install(options.DataDirectory);
         }
-        var host = new HeadlessHost(new HeadlessOptions
+        using var host = new HeadlessHost(new HeadlessOptions
         {
             Width = options.Width,
             Height = options.Height,

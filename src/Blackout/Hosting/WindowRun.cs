@@ -16,7 +16,7 @@ internal static class WindowRun
             env.StandardError.WriteLine("blackout: --size applies to headless runs; the window keeps its own size.");
         }
         var output = EventOutput.Open(options, env, out var owned);
-        using var events = new EventLog(output, owned);
+        using var events = new EventLog(output, owned, env.StandardError);
         AutomationSession? session = null;
         var code = WindowHost.Run(
             new WindowHostOptions

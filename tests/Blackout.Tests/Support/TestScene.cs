@@ -111,6 +111,10 @@ public static class TestScene
                 item.Transform.LocalPosition = new System.Numerics.Vector3(10 * i, 5, 0);
                 shelf.allItem.Add(item);
             }
+            var ghost = new GameObject("Ghost").AddComponent<Target>();
+            ghost.Bounds = new Rect(0, 0, 1080, 1920);
+            ghost.Events = events;
+            ghost.GameObject.SetActive(false);
             extra?.Invoke(scene);
         });
         context.Runtime.Scenes.LoadSceneAsync(BootScene.Name);

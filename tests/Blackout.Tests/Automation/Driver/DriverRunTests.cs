@@ -79,6 +79,7 @@ public sealed class DriverRunTests : IDisposable
     [InlineData("query UI/Settings", "query \"UI/Settings\" found nothing: no object is at the path UI/Settings")]
     [InlineData("tap-on UI/Settings", "query \"UI/Settings\" found nothing: no object is at the path UI/Settings")]
     [InlineData("drag-on Shelf.allItem[7] 0 10 0.1", "Shelf.allItem[7] is out of range (3 items)")]
+    [InlineData("press-on Ghost", "query \"Ghost\" names only inactive objects (Ghost)")]
     public void A_query_that_finds_nothing_fails_naming_the_query(string line, string message)
     {
         var result = _run.Run(Loaded + line + "\nwait 5\n");
