@@ -234,16 +234,3 @@ internal sealed unsafe class SdlInputWatch : IDisposable
         }
     }
 }
-
-internal enum WindowChangeKind
-{
-    None,
-    Moved,
-    Resized,
-    Minimized,
-    Restored,
-    FocusGained,
-    FocusLost,
-}
-
-internal readonly record struct WindowChange(WindowChangeKind Kind, int A, int B);
