@@ -18,9 +18,10 @@ namespace Blackout.Engine.MonoGame.Graphics;
 internal sealed class DrawListRenderer : IDisposable
 {
     private static readonly BlendState NoColor = new() { ColorWriteChannels = ColorWriteChannels.None, Name = "NoColor" };
-    private static readonly RasterizerState Plain = new() { CullMode = CullMode.None, Name = "Plain" };
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Scissored" };
 
+    // Scissoring stays on, set to the whole target when nothing clips: MonoGame's clear leaves the scissor
+    // enabled behind its state cache, so switching the test off is not reliable.
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Scissored" };
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly AlphaTestEffect _maskEffect;
@@ -32,6 +33,7 @@ internal sealed class DrawListRenderer : IDisposable
     private VertexPositionColorTexture[]? _quadVertices;
     private int[]? _quadIndices;
     private int _fullscreenIndex;
+    private int _targetWidth;
     private int _targetHeight;
     private bool _drawingShape;
 
@@ -57,7 +59,7 @@ internal sealed class DrawListRenderer : IDisposable
         DrawCalls = 0;
         Upload(list);
         _device.BlendState = BlendState.AlphaBlend;
-        _device.RasterizerState = Plain;
+        _device.RasterizerState = _scissored;
         _device.DepthStencilState = DepthStencilState.None;
         foreach (ref readonly var c in list.Commands)
         {
@@ -102,7 +104,7 @@ internal sealed class DrawListRenderer : IDisposable
         var target = c.Texture is null ? screen : Textures.GetTarget(c.Texture);
         _device.SetRenderTarget(target);
         _targetHeight = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
-        _device.RasterizerState = Plain;
+        _targetWidth = target?.Width ?? _device.PresentationParameters.BackBufferWidth;
         _device.DepthStencilState = DepthStencilState.None;
         _device.BlendState = BlendState.AlphaBlend;
         _drawingShape = false;
@@ -116,13 +118,15 @@ internal sealed class DrawListRenderer : IDisposable
         {
             _device.Clear(ClearOptions.Stencil | ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
         }
+        _device.RasterizerState = _scissored;
+        _device.ScissorRectangle = new XnaRectangle(0, 0, _targetWidth, _targetHeight);
     }
 
     private void SetClip(in DrawCommand c)
     {
         if (!c.HasRect)
         {
-            _device.RasterizerState = Plain;
+            _device.ScissorRectangle = new XnaRectangle(0, 0, _targetWidth, _targetHeight);
             return;
         }
         var r = c.Rect;
@@ -131,7 +135,6 @@ internal sealed class DrawListRenderer : IDisposable
         var top = _targetHeight - (int)MathF.Round(r.YMax);
         var bottom = _targetHeight - (int)MathF.Round(r.Y);
         _device.ScissorRectangle = new XnaRectangle(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
-        _device.RasterizerState = Scissored;
     }
 
     private void DrawTriangles(in DrawCommand c)
@@ -281,6 +284,7 @@ internal sealed class DrawListRenderer : IDisposable
         _maskEffect.Dispose();
         _fullscreenEffect.Dispose();
         _white.Dispose();
+        _scissored.Dispose();
         _vertices?.Dispose();
         _indices?.Dispose();
         foreach (var s in _stencilStates.Values)

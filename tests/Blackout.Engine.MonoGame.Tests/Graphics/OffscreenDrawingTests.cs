@@ -127,6 +127,27 @@ public sealed class OffscreenDrawingTests
     }
 
     [Fact]
+    public void A_clip_ends_with_its_frame_and_does_not_cut_the_next_one()
+    {
+        using var scene = new OffscreenScene(100, 100, Color.White);
+        var drawer = new ScreenDrawer(list =>
+        {
+            list.AddRect(new Rect(0, 0, 50, 50), Blue);
+            list.PushClip(new Rect(60, 60, 20, 20));
+            list.AddRect(new Rect(0, 0, 100, 100), Red);
+            list.PopClip();
+        });
+        scene.Runtime.GetOrAddModule<RenderingModule>().AddScreenDrawer(drawer);
+        for (var i = 0; i < 3; i++)
+        {
+            var frame = scene.Frame();
+            OffscreenScene.AssertColor(Blue, OffscreenScene.At(frame, 10, 10));
+            OffscreenScene.AssertColor(Red, OffscreenScene.At(frame, 70, 70));
+            OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, 90, 90));
+        }
+    }
+
+    [Fact]
     public void A_textured_mask_counts_only_its_opaque_texels()
     {
         using var scene = new OffscreenScene(100, 100, Color.White);
