@@ -1,3 +1,5 @@
+using Blackout.Automation.Capture;
+using Blackout.Engine.MonoGame;
 using Blackout.Hosting;
 using Blackout.Setup;
 
@@ -14,8 +16,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Headless screenshots need the drawing backend's offscreen renderer; it is set here once that
-        // backend offers one (OffscreenCapture.Install = OffscreenRenderer.Install).
+        // Headless screenshots draw on a hidden GPU device; set up only when a script takes one.
+        OffscreenCapture.Install = OffscreenRenderer.Install;
+        OffscreenCapture.UnavailableReason = static () => OffscreenRenderer.UnavailableReason;
         return BlackoutApp.Run(args, AppEnvironment.ForConsole(Game));
     }
 }

@@ -17,12 +17,16 @@ internal static class WindowRun
         }
         var output = EventOutput.Open(options, env, out var owned);
         using var events = new EventLog(output, owned, env.StandardError);
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        using var log = env.CreateLog(dataDirectory);
+        CrashReporter.Install(dataDirectory);
         AutomationSession? session = null;
         var code = WindowHost.Run(
             new WindowHostOptions
             {
-                DataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory(),
+                DataDirectory = dataDirectory,
                 Seed = options.Seed,
+                Log = log,
             },
             runtime => session = AutomationSession.Begin(runtime, script ?? Script.Empty, events, env.Setup,
                 new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null)));

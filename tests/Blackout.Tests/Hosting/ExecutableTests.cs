@@ -33,6 +33,23 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal($"{bad}:2: tap takes 2 arguments, got 1 (usage: tap X Y)", badErr.Trim());
     }
 
+    [Fact]
+    public void A_headless_screenshot_is_drawn_offscreen_and_written_as_png()
+    {
+        var shot = Path.Combine(_folder, "shots", "boot.png");
+        var script = Write("shot.txt", $"until scene_loaded scene=Boot\nscreenshot \"{shot}\"\n");
+
+        var (code, stdout, _) = Run("--headless", "--size", "90x160", "--script", script, "--events", "-");
+
+        Assert.SkipWhen(code == 1 && stdout.Contains("offscreen renderer could not start", StringComparison.Ordinal),
+            "No OpenGL for offscreen drawing on this machine.");
+        Assert.Equal(0, code);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(0x89, png[0]);
+        Assert.Equal(90, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Contains("\"type\":\"screenshot\"", stdout, StringComparison.Ordinal);
+    }
+
     private string Write(string name, string text)
     {
         var path = Path.Combine(_folder, name);
