@@ -6,9 +6,6 @@ using Blackout.Setup;
 
 namespace Blackout.Hosting;
 
-/// <summary>Settings of one session that both hosts share.</summary>
-internal sealed record SessionOptions(bool Headless, bool QuitWhenDone, bool Offline, int? MaxFrames, string? CaptureUnavailableReason);
-
 /// <summary>
 /// Everything automation hangs on one runtime, the same for both hosts: the event bridge, the script driver
 /// (its set-up lines applied before the game builds anything), the game's set-up and the frame limit.
