@@ -92,6 +92,15 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
+    public void Windows_line_endings_keep_line_numbers_and_words_intact()
+    {
+        var script = ScriptParser.Parse("wait 1\r\n\r\n# note\r\ntap 10 20\r\n", "s", Registry);
+
+        Assert.Equal([1, 4], script.Lines.Select(l => l.Number));
+        Assert.Equal("tap 10 20", script.Lines[1].Text);
+    }
+
+    [Fact]
     public void A_bad_line_stops_the_run_before_anything_runs()
     {
         using var run = new ScriptRun();
