@@ -69,7 +69,10 @@ public sealed class AudioSource : Behaviour
     public float PlaybackTime => _main is { IsPlaying: true } m ? (float)m.Position : 0f;
 
     /// <summary>Plays <see cref="Clip"/> from its start, replacing the clip now playing (one-shots go on).</summary>
-    public void Play()
+    public void Play() => PlayFrom(0f);
+
+    /// <summary>Like <see cref="Play"/>, starting <paramref name="seconds"/> into the clip (a video's sound track after a seek).</summary>
+    public void PlayFrom(float seconds)
     {
         if (!CanPlay(Clip, nameof(Play)))
         {
@@ -80,7 +83,8 @@ public sealed class AudioSource : Behaviour
         {
             system.Stop(old);
         }
-        _main = system.Start(this, Clip!, Loop, oneShot: false, volumeScale: 1f);
+        var start = Math.Clamp(float.IsNaN(seconds) ? 0f : seconds, 0f, Clip!.Length);
+        _main = system.Start(this, Clip, Loop, oneShot: false, volumeScale: 1f, start);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever this source is playing.</summary>

@@ -53,13 +53,14 @@ public sealed class AudioSystem : EngineModule
         return runtime.GetModule<AudioSystem>() ?? runtime.AddModule(new AudioSystem());
     }
 
-    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale, float startTime = 0f)
     {
         if (_voices.Count >= _maxVoices)
         {
             StealOne();
         }
         var voice = new AudioVoice(_nextId++, source, clip, loop, oneShot, volumeScale, Runtime.Time.FrameCount);
+        voice.Position = startTime;
         _voices.Add(voice);
         try
         {

@@ -9,7 +9,7 @@ public interface IAudioBackend : IDisposable
     /// <summary>Short name for the log ("openal", "silent").</summary>
     string Name { get; }
 
-    /// <summary>Begins rendering a voice from its start.</summary>
+    /// <summary>Begins rendering a voice from <see cref="AudioVoice.Position"/> (0 unless started part-way).</summary>
     void Start(AudioVoice voice);
 
     /// <summary>The voice's pitch or volume changed.</summary>
