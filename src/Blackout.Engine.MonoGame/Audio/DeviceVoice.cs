@@ -22,6 +22,9 @@ internal abstract class DeviceVoice(AudioVoice voice) : IDisposable
 
     protected abstract SoundEffectInstance Instance { get; }
 
+    /// <summary>Rate the device was told the samples have; slower than the clip's for low pitches.</summary>
+    protected abstract int DeviceRate { get; }
+
     public void Begin(bool fadeIn)
     {
         if (fadeIn)
@@ -63,7 +66,8 @@ internal abstract class DeviceVoice(AudioVoice voice) : IDisposable
     public void Apply()
     {
         Instance.Volume = Math.Clamp(Voice.EffectiveVolume * _fade, 0f, 1f);
-        Instance.Pitch = MonoGameAudio.ToOctaves(Voice.Pitch);
+        // The device bends at most an octave either way; the rest of a low pitch comes from the declared rate.
+        Instance.Pitch = MonoGameAudio.ToOctaves(Voice.Pitch * Voice.Clip.SampleRate / DeviceRate);
     }
 
     public abstract void Dispose();

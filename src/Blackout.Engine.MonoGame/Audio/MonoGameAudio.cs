@@ -29,6 +29,13 @@ public static class MonoGameAudio
         }
     }
 
+    /// <summary>
+    /// The sample rate to declare so that <paramref name="pitch"/> below half speed still plays right: the
+    /// device takes 8..48 kHz and bends pitch by one octave at most.
+    /// </summary>
+    internal static int DeviceRate(int clipRate, float pitch) =>
+        pitch >= 0.5f ? clipRate : Math.Clamp((int)MathF.Round(clipRate * pitch * 2f), 8000, clipRate);
+
     /// <summary>Converts a playback rate (1 = as recorded) to MonoGame's pitch in octaves (-1..1).</summary>
     internal static float ToOctaves(float rate) => Math.Clamp(MathF.Log2(Math.Max(rate, 0.01f)), -1f, 1f);
 }

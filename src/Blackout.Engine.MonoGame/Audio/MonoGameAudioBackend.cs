@@ -17,7 +17,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     private readonly GameLog _log;
     private readonly Dictionary<long, DeviceVoice> _live = [];
     private readonly List<DeviceVoice> _fading = [];
-    private readonly List<SoundEffect> _effects = [];
+    private readonly Dictionary<(AudioClip, int), SoundEffect> _effects = [];
     private bool _failed;
 
     internal MonoGameAudioBackend(GameLog log) => _log = log;
@@ -34,7 +34,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         {
             var clip = voice.Clip;
             var streamed = clip.PreferStreaming || clip.Length > StreamAboveSeconds || voice.Position > 0;
-            DeviceVoice dv = streamed ? new StreamedVoice(voice) : new BufferedVoice(voice, EffectOf(clip));
+            DeviceVoice dv;
+            if (streamed)
+            {
+                dv = new StreamedVoice(voice);
+            }
+            else
+            {
+                var rate = MonoGameAudio.DeviceRate(clip.SampleRate, voice.Pitch);
+                dv = new BufferedVoice(voice, EffectOf(clip, rate), rate);
+            }
             _live[voice.Id] = dv;
             dv.Begin(fadeIn: voice.Loop || streamed);
         });
@@ -89,15 +98,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         });
     }
 
-    private SoundEffect EffectOf(AudioClip clip)
+    // One device buffer per clip and declared rate, made on first play and kept.
+    private SoundEffect EffectOf(AudioClip clip, int rate)
     {
-        if (clip.BackendHandle is SoundEffect cached && !cached.IsDisposed)
+        if (_effects.TryGetValue((clip, rate), out var cached))
         {
             return cached;
         }
-        var effect = new SoundEffect(clip.ToPcm16Bytes(), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-        clip.BackendHandle = effect;
-        _effects.Add(effect);
+        var effect = new SoundEffect(clip.ToPcm16Bytes(), rate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        _effects[(clip, rate)] = effect;
         return effect;
     }
 
@@ -135,7 +144,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
         _live.Clear();
         _fading.Clear();
-        foreach (var e in _effects)
+        foreach (var e in _effects.Values)
         {
             e.Dispose();
         }

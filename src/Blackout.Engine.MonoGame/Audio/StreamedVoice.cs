@@ -20,13 +20,16 @@ internal sealed class StreamedVoice : DeviceVoice
         : base(voice)
     {
         var clip = voice.Clip;
-        _instance = new DynamicSoundEffectInstance(clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        DeviceRate = MonoGameAudio.DeviceRate(clip.SampleRate, voice.Pitch);
+        _instance = new DynamicSoundEffectInstance(DeviceRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         _chunk = new byte[ChunkFrames * clip.Channels * 2];
         _frame = Math.Clamp((int)(voice.Position * clip.SampleRate), 0, clip.FrameCount);
         Feed();
     }
 
     protected override SoundEffectInstance Instance => _instance;
+
+    protected override int DeviceRate { get; }
 
     public override void Update(float dt)
     {
