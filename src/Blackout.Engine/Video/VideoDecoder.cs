@@ -124,7 +124,7 @@ internal sealed class VideoDecoder : IDisposable
                 target = _pool.Count > 0 ? _pool.Pop() : new byte[_clip.Width * _clip.Height * 4];
                 _busy = true;
             }
-            var error = Decode(index, target);
+            var error = Decode(_clip, index, target);
             lock (_gate)
             {
                 _busy = false;
@@ -146,15 +146,16 @@ internal sealed class VideoDecoder : IDisposable
         }
     }
 
-    private string? Decode(int index, byte[] rgba)
+    /// <summary>Decodes one frame into RGBA; returns why it failed, or null.</summary>
+    internal static string? Decode(VideoClip clip, int index, byte[] rgba)
     {
         try
         {
-            var grey = _clip.Greyscale;
-            var img = ImageResult.FromMemory(_clip.Frame(index), grey ? ColorComponents.Grey : ColorComponents.RedGreenBlueAlpha);
-            if (img.Width != _clip.Width || img.Height != _clip.Height)
+            var grey = clip.Greyscale;
+            var img = ImageResult.FromMemory(clip.Frame(index), grey ? ColorComponents.Grey : ColorComponents.RedGreenBlueAlpha);
+            if (img.Width != clip.Width || img.Height != clip.Height)
             {
-                return $"frame {index} is {img.Width}x{img.Height}, expected {_clip.Width}x{_clip.Height}";
+                return $"frame {index} is {img.Width}x{img.Height}, expected {clip.Width}x{clip.Height}";
             }
             if (grey)
             {
