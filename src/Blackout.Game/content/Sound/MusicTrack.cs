@@ -12,6 +12,9 @@ public static class MusicTrack
     public const float LoopSeconds = BarSeconds * Bars;
     private const float Tail = 2.5f;
 
+    /// <summary>Soft sines and plucks need no more; half the samples of the effects' rate.</summary>
+    public const int Rate = 22050;
+
     // Fmaj7, Em7, Am7, G6 (MIDI numbers).
     private static readonly int[][] Chords =
     [
@@ -35,19 +38,19 @@ public static class MusicTrack
                 bars[b] = RenderBar(b);
             }
         }
-        var all = new SynthBuffer(LoopSeconds + Tail);
+        var all = new SynthBuffer(LoopSeconds + Tail, Rate);
         for (var b = 0; b < Bars; b++)
         {
             all.Mix(bars[b], b * BarSeconds); // fixed order keeps the sum the same bytes every run
         }
         // Filter before folding: a filter started cold at the loop's head would leave a step at the seam.
-        return all.Filter(new OnePole(5000f, SynthBuffer.DefaultRate)).WrapTail(LoopSeconds);
+        return all.Filter(new OnePole(5000f, Rate)).WrapTail(LoopSeconds);
     }
 
     private static SynthBuffer RenderBar(int bar)
     {
         var chord = Chords[bar % Chords.Length];
-        var b = new SynthBuffer(BarSeconds + Tail);
+        var b = new SynthBuffer(BarSeconds + Tail, Rate);
         var pad = new Envelope(0.9f, 0.6f, 0.7f, 1.4f);
         foreach (var n in chord)
         {

@@ -17,9 +17,12 @@ internal static class SineTable
     }
 
     /// <summary>Sine of a phase in cycles (only the fraction counts).</summary>
-    public static float Sin(double phase)
+    public static float Sin(double phase) => SinUnit(phase - Math.Floor(phase));
+
+    /// <summary>Sine of a phase already in [0, 1) cycles.</summary>
+    public static float SinUnit(double phase)
     {
-        var p = (phase - Math.Floor(phase)) * Size;
+        var p = phase * Size;
         var i = (int)p;
         var f = (float)(p - i);
         return Table[i] + (Table[i + 1] - Table[i]) * f;

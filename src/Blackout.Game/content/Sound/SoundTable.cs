@@ -4,7 +4,9 @@ namespace Blackout.Game.Content.Sound;
 
 /// <summary>
 /// Every clip of the game, made at start-up by the synthesiser: the variants of each sound by name, and the
-/// background music. Effects share one loudness; the same bytes come out on every run.
+/// background music. Effects share one loudness; the same bytes come out on every run. The effects are
+/// ready when <see cref="Build"/> returns; the music, which costs most, is finished on a worker meanwhile
+/// (it is first needed once the splash is over).
 /// </summary>
 public sealed class SoundTable
 {
@@ -15,48 +17,55 @@ public sealed class SoundTable
     public const float EffectPeak = 0.5f;
 
     private readonly Dictionary<string, AudioClip[]> _clips;
+    private readonly Task<AudioClip> _music;
 
-    private SoundTable(Dictionary<string, AudioClip[]> clips) => _clips = clips;
+    private SoundTable(Dictionary<string, AudioClip[]> clips, Task<AudioClip> music)
+    {
+        _clips = clips;
+        _music = music;
+    }
 
     /// <summary>Builds every clip; effects and the music bars are made on all cores unless <paramref name="parallel"/> is false.</summary>
     public static SoundTable Build(bool parallel = true)
     {
         var recipes = EffectRecipes.All;
         var built = new AudioClip[recipes.Count][];
-        AudioClip? music = null;
+        Task<AudioClip> music;
         if (parallel)
         {
-            Parallel.Invoke(
-                () => music = BuildMusic(true),
-                () => Parallel.For(0, recipes.Count, i => built[i] = BuildEffect(recipes[i])));
+            music = Task.Run(() => BuildMusic(true));
+            Parallel.For(0, recipes.Count, i => built[i] = BuildEffect(recipes[i]));
         }
         else
         {
-            music = BuildMusic(false);
+            music = Task.FromResult(BuildMusic(false));
             for (var i = 0; i < recipes.Count; i++)
             {
                 built[i] = BuildEffect(recipes[i]);
             }
         }
-        var clips = new Dictionary<string, AudioClip[]>(StringComparer.Ordinal) { [SoundNames.Music] = [music!] };
+        var clips = new Dictionary<string, AudioClip[]>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Count; i++)
         {
             clips[recipes[i].Name] = built[i];
         }
-        return new SoundTable(clips);
+        return new SoundTable(clips, music);
     }
 
     /// <summary>Names that have clips (every sound name but <see cref="SoundNames.None"/>).</summary>
-    public IEnumerable<string> Names => _clips.Keys;
+    public IEnumerable<string> Names => _clips.Keys.Prepend(SoundNames.Music);
+
+    /// <summary>True once the background loop is built (asking for <see cref="Music"/> earlier waits for it).</summary>
+    public bool MusicReady => _music.IsCompleted;
 
     /// <summary>The background loop.</summary>
-    public AudioClip Music => _clips[SoundNames.Music][0];
+    public AudioClip Music => _music.GetAwaiter().GetResult();
 
-    public bool Contains(string name) => _clips.ContainsKey(name);
+    public bool Contains(string name) => name == SoundNames.Music || _clips.ContainsKey(name);
 
     /// <summary>The variants of a sound, or an empty list for a name with no clip.</summary>
     public IReadOnlyList<AudioClip> Variants(string name) =>
-        _clips.TryGetValue(name, out var v) ? v : [];
+        name == SoundNames.Music ? [Music] : _clips.TryGetValue(name, out var v) ? v : [];
 
     /// <summary>One variant chosen by <paramref name="random"/> (uniformly), or null for a name with no clip.</summary>
     public AudioClip? Pick(string name, Random random)

@@ -37,21 +37,29 @@ public sealed class SynthBuffer
     public SynthBuffer Tone(float start, float gate, Wave wave, float freq, Envelope env, float gain,
         float endFreq = 0f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
-        var total = env.Total(gate);
-        var (i0, n) = Span(start, total);
-        var glide = endFreq > 0f ? MathF.Pow(endFreq / freq, 1f / Math.Max(1, (int)(gate * Rate))) : 1f;
-        double phase = 0;
-        double f = freq;
-        var dt = 1f / Rate;
+        var (i0, n) = Span(start, env.Total(gate));
         var gateSamples = (int)(gate * Rate);
+        var glide = endFreq > 0f ? Math.Pow(endFreq / freq, 1.0 / Math.Max(1, gateSamples)) : 1.0;
+        var dt = 1.0 / Rate;
+        double phase = 0, vibPhase = 0, f = freq;
+        var level = new EnvelopeCursor(env, gate, (float)dt);
         var rng = new Prng((uint)(freq * 1000) + 17u);
-        for (var k = 0; k < n; k++)
+        var data = Data.AsSpan(i0, n);
+        for (var k = 0; k < data.Length; k++)
         {
-            var t = k * dt;
-            var fk = vibratoHz > 0f ? f * (1f + vibratoDepth * SineTable.Sin(t * vibratoHz)) : f;
-            var inc = fk * dt;
-            Data[i0 + k] += gain * env.At(t, gate) * Sample(wave, phase, inc, ref rng);
+            var inc = f * dt;
+            if (vibratoHz > 0f)
+            {
+                inc *= 1f + vibratoDepth * SineTable.SinUnit(vibPhase);
+                vibPhase += vibratoHz * dt;
+                vibPhase -= Math.Floor(vibPhase);
+            }
+            data[k] += gain * level.Next() * Sample(wave, phase, inc, ref rng);
             phase += inc;
+            if (phase >= 1.0)
+            {
+                phase -= Math.Floor(phase);
+            }
             if (k < gateSamples)
             {
                 f *= glide;
@@ -205,12 +213,12 @@ public sealed class SynthBuffer
         return (i0, Math.Max(0, n));
     }
 
-    private static float Sample(Wave wave, double phase, double inc, ref Prng rng)
+    // The phase is kept in [0, 1) by the caller.
+    private static float Sample(Wave wave, double p, double inc, ref Prng rng)
     {
-        var p = phase - Math.Floor(phase);
         return wave switch
         {
-            Wave.Sine => SineTable.Sin(p),
+            Wave.Sine => SineTable.SinUnit(p),
             Wave.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             Wave.Square => (float)((p < 0.5 ? 1 : -1) + PolyBlep(p, inc) - PolyBlep((p + 0.5) % 1.0, inc)),
             Wave.Saw => (float)(2 * p - 1 - PolyBlep(p, inc)),

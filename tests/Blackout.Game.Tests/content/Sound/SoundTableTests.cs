@@ -99,8 +99,9 @@ public sealed class SoundTableTests
         var seam = Math.Abs(s[0] - s[^1]);
         Assert.True(seam <= steps[(int)(steps.Length * 0.999)], $"seam jump {seam}");
         // No dip or swell at the wrap: the level just before and just after the seam match.
-        var head = Rms(s.AsSpan(0, 44100));
-        var tail = Rms(s.AsSpan(s.Length - 44100));
+        var second = music.SampleRate;
+        var head = Rms(s.AsSpan(0, second));
+        var tail = Rms(s.AsSpan(s.Length - second));
         Assert.InRange(head / tail, 0.5, 2.0);
     }
 
