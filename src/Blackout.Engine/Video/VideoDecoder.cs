@@ -17,6 +17,7 @@ internal sealed class VideoDecoder : IDisposable
     private int _generation;
     private bool _disposed;
     private bool _busy;
+    private volatile string? _error;
 
     public VideoDecoder(VideoClip clip, int startFrame, int ahead = 3)
     {
@@ -30,7 +31,11 @@ internal sealed class VideoDecoder : IDisposable
     public int Ahead { get; }
 
     /// <summary>Set once a frame failed to decode; the worker stops then.</summary>
-    public string? Error { get; private set; }
+    public string? Error
+    {
+        get => _error;
+        private set => _error = value;
+    }
 
     /// <summary>Frames decoded since start (for figures).</summary>
     public int Decoded { get; private set; }
