@@ -60,9 +60,6 @@ public sealed class AudioClip
     /// <summary>Long clips (music) are streamed by the device backend rather than loaded as one buffer.</summary>
     public bool PreferStreaming { get; init; }
 
-    /// <summary>Backend-owned cache (the device buffer); engine code leaves it alone.</summary>
-    public object? BackendHandle { get; set; }
-
     /// <summary>The samples as little-endian bytes (what device APIs take).</summary>
     public byte[] ToPcm16Bytes()
     {

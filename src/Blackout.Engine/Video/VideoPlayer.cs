@@ -278,6 +278,7 @@ public sealed class VideoPlayer : Behaviour
         var source = GameObject.GetOrAddComponent<AudioSource>();
         source.Clip = track;
         source.Loop = false;
+        source.Priority = 0; // a burst of effects must not steal the sound track
         source.PlayFrom((float)PlaybackTime);
     }
 
