@@ -128,6 +128,7 @@ public sealed class AudioSystem : EngineModule
     protected internal override void OnLateFrame()
     {
         var dt = Runtime.Time.UnscaledDeltaTime;
+        var frame = Runtime.Time.FrameCount;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             if (i >= _voices.Count)
@@ -135,6 +136,10 @@ public sealed class AudioSystem : EngineModule
                 continue;
             }
             var v = _voices[i];
+            if (v.StartFrame == frame)
+            {
+                continue; // started during this frame: the device has hardly begun, so it is not counted yet
+            }
             var length = v.Clip.Length;
             var pos = v.Position + dt * v.Pitch;
             if (v.Loop)
