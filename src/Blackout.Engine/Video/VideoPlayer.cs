@@ -10,7 +10,7 @@ namespace Blackout.Engine.Video;
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
-    [NonCopied] private VideoClip? _clip;
+    private VideoClip? _clip;
     [NonCopied] private VideoDecoder? _decoder;
     [NonCopied] private string? _error;
     [NonCopied] private bool _errorReported;
@@ -184,6 +184,17 @@ public sealed class VideoPlayer : Behaviour
     }
 
     protected override void OnDestroy() => DisposeDecoder();
+
+    /// <summary>A copy shares the clip but starts stopped, with a texture of its own.</summary>
+    protected internal override void OnCopied(Component original, CopyMap map)
+    {
+        IsPlaying = false;
+        IsPaused = false;
+        IsFinished = false;
+        PlaybackTime = 0;
+        FrameShown = -1;
+        Texture = _clip is null ? null : BlankTexture(_clip);
+    }
 
     /// <summary>The worker, for tests that must wait for a decoded frame without sleeping.</summary>
     internal VideoDecoder? Decoder => _decoder;

@@ -135,6 +135,23 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(held, _audio.Voices[0].Position, 3);
     }
 
+    [Fact]
+    public void A_copied_player_shares_the_clip_but_not_the_picture_or_the_playback()
+    {
+        var (player, _) = Open(WriteFile(TinyClip()));
+        player.Play();
+        _host.RunFrames(3);
+
+        var copy = GameObject.Instantiate(player.GameObject).GetComponent<VideoPlayer>()!;
+        Assert.Same(player.Clip, copy.Clip);
+        Assert.NotSame(player.Texture, copy.Texture);
+        Assert.False(copy.IsPlaying);
+
+        copy.Play();
+        ShowDecodedFrame(copy);
+        Assert.Equal(0, copy.FrameShown);
+    }
+
     public static TheoryData<string> BrokenClips => ["missing", "truncated", "foreign", "bad frame"];
 
     [Theory]
