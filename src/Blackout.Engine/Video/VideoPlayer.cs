@@ -185,6 +185,8 @@ public sealed class VideoPlayer : Behaviour
 
     protected override void OnDestroy() => DisposeDecoder();
 
+    protected internal override void OnApplicationQuit() => DisposeDecoder();
+
     /// <summary>A copy shares the clip but starts stopped, with a texture of its own.</summary>
     protected internal override void OnCopied(Component original, CopyMap map)
     {
