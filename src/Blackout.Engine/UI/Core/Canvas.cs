@@ -15,6 +15,8 @@ public sealed class Canvas : Behaviour
     [NonCopied] private int _builtVersion = -1;
     [NonCopied] private readonly CanvasContent _content = new();
 
+    [NonCopied] internal UiRenderer? Drawer;
+
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
@@ -165,7 +167,7 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not Blackout.Engine.UI.RectTransform)
         {
             throw new InvalidOperationException($"Canvas on {GameObject.Path} needs a RectTransform (create the object with new RectTransform()).");
         }

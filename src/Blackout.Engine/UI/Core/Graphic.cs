@@ -44,7 +44,7 @@ public abstract class Graphic : Behaviour, IColorTarget
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not Blackout.Engine.UI.RectTransform)
         {
             throw new InvalidOperationException($"{GetType().Name} on {GameObject.Path} needs a RectTransform.");
         }

@@ -15,6 +15,7 @@ public sealed class UiSystem : EngineModule
     private static readonly Comparison<RectTransform> ByDepth = static (a, b) => Depth(a).CompareTo(Depth(b));
     private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private bool _canvasOrderDirty;
+    private RectTransform? _rebuilding;
 
     /// <summary>Bumped whenever UI objects are added, removed, reordered or switched on or off.</summary>
     public int HierarchyVersion { get; private set; }
@@ -91,7 +92,8 @@ public sealed class UiSystem : EngineModule
     /// <summary>Queues <paramref name="rect"/> for a layout rebuild if anything lays it out or reads its size.</summary>
     internal void MarkLayoutDirty(RectTransform rect)
     {
-        if (rect.LayoutQueued || !rect.GameObject.ActiveInHierarchy)
+        // A group resizing its own children does not queue itself again.
+        if (rect.LayoutQueued || rect == _rebuilding || !rect.GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -158,6 +160,7 @@ public sealed class UiSystem : EngineModule
     private void Rebuild(RectTransform rect)
     {
         LayoutRebuildCount++;
+        _rebuilding = rect;
         var list = rect.GameObject.Components;
         // Horizontal first: widths can decide heights (wrapped text), never the other way round.
         for (var axis = 0; axis < 2; axis++)
@@ -166,10 +169,18 @@ public sealed class UiSystem : EngineModule
             {
                 if (list[i] is ILayoutController c and Behaviour { IsActiveAndEnabled: true })
                 {
-                    c.SetLayout((Axis)axis);
+                    try
+                    {
+                        c.SetLayout((Axis)axis);
+                    }
+                    catch (Exception ex)
+                    {
+                        Runtime.ReportException(ex, $"layout of {rect.GameObject.Path}");
+                    }
                 }
             }
         }
+        _rebuilding = null;
     }
 
     private static int Depth(Transform t)
