@@ -35,8 +35,8 @@ public abstract class Graphic : Behaviour, IColorTarget
     /// <summary>Whether a point in the graphic's local space hits it (the rectangle; images refine it).</summary>
     public virtual bool HitTest(Vector2 local) => RectTransform.Rect.Contains(local);
 
-    /// <summary>Emits the graphic's shape in screen pixels (see <see cref="UiRenderer"/>).</summary>
-    internal abstract void Draw(DrawList list, in Matrix3x2 toScreen, Color color);
+    /// <summary>Emits the graphic's shape, its own colour multiplied by <paramref name="tint"/> in screen pixels (see <see cref="UiRenderer"/>).</summary>
+    internal abstract void Draw(DrawList list, in Matrix3x2 toScreen, Color tint);
 
     protected override void OnEnable() => UiSystem.Of(Runtime).HierarchyChanged();
 

@@ -92,8 +92,9 @@ public sealed class Image : Graphic
         return Sprite.Texture.GetPixel(px, py).A >= AlphaHitThreshold;
     }
 
-    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color color)
+    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint)
     {
+        var color = Color * tint;
         var rect = DrawRect;
         var uv = Sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
         var texture = Sprite?.Texture;

@@ -95,13 +95,13 @@ internal sealed class UiRenderer(Canvas canvas) : IScreenDrawer
         {
             return;
         }
-        var color = g.Color * g.Tint;
-        var alpha = color.A * CanvasGroup.CombinedAlpha(g.Transform);
-        if (alpha <= 0f)
+        var tint = g.Tint;
+        tint = tint with { A = tint.A * CanvasGroup.CombinedAlpha(g.Transform) };
+        if (tint.A * g.Color.A <= 0f)
         {
             return;
         }
-        g.Draw(list, toScreen, color with { A = alpha });
+        g.Draw(list, toScreen, tint);
     }
 
     private static Rect ScreenBounds(Transform t, in Matrix3x2 toScreen)
