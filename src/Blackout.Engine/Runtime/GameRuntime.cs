@@ -30,6 +30,7 @@ public sealed class GameRuntime : IDisposable
 {
     [ThreadStatic] private static GameRuntime? _current;
 
+    // Walked by index everywhere: the code a phase runs may add a module (the first tween adds the tween engine).
     private readonly List<EngineModule> _modules = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<object> _destroyQueue = [];
@@ -143,8 +144,9 @@ public sealed class GameRuntime : IDisposable
 
     public T? GetModule<T>() where T : EngineModule
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             if (m is T t)
             {
                 return t;
@@ -188,8 +190,9 @@ public sealed class GameRuntime : IDisposable
             Time.BeginFrame(realDelta);
 
             Input.BeginFrame();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnInput(), 0f);
             }
 
@@ -199,22 +202,26 @@ public sealed class GameRuntime : IDisposable
             Loop.Updates.Run(this);
             Routines.RunFramePhase();
             DelayedCalls.Run();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnTweens(), 0f);
             }
             Loop.Lates.Run(this);
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnLateFrame(), 0f);
             }
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnDraw(), 0f);
             }
             Routines.RunEndOfFrame();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnEndOfFrame(), 0f);
             }
             RunDestruction();
@@ -247,8 +254,9 @@ public sealed class GameRuntime : IDisposable
             Time.FixedTimeAsDouble += dt;
             Time.InFixedStep = true;
             Loop.Fixeds.Run(this);
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, d) => mod.OnFixedStep(d), dt);
             }
             Time.InFixedStep = false;
@@ -355,24 +363,27 @@ public sealed class GameRuntime : IDisposable
 
     internal void NotifyComponentAdded(Component c)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnComponentAdded(c);
         }
     }
 
     internal void NotifyComponentRemoved(Component c)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnComponentRemoved(c);
         }
     }
 
     internal void NotifyDestroyed(GameObject go)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnObjectDestroyed(go);
         }
     }
@@ -390,8 +401,9 @@ public sealed class GameRuntime : IDisposable
             {
                 Loop.SafeCall(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnShutdown(), 0f);
             }
         });
