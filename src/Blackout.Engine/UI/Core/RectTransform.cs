@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Blackout.Engine.UI;
 /// anchored position in step. When the parent's rectangle changes, children follow their anchors at once;
 /// nothing is recomputed while nothing changes. Create it with <c>new GameObject(name, parent, new RectTransform())</c>.
 /// </summary>
-public sealed class RectTransform : Transform
+public sealed class RectTransform : Transform, IScreenBounds
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -207,6 +208,19 @@ public sealed class RectTransform : Transform
             max = Vector2.Max(max, s);
         }
         return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The screen rectangle while the object is active (what the automation driver aims at).</summary>
+    public bool TryGetScreenRect(out Rect rect)
+    {
+        var go = GameObject;
+        if (go is null || !go.ActiveInHierarchy)
+        {
+            rect = default;
+            return false;
+        }
+        rect = GetScreenRect();
+        return true;
     }
 
     // ---- keeping in step with the parent -----------------------------------------------------------

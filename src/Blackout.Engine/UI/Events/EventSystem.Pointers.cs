@@ -27,7 +27,7 @@ public sealed partial class EventSystem
             p.WorldTarget = WorldHit(e.Position);
             if (p.WorldTarget is { } target)
             {
-                ExecuteOn<IWorldPressHandler>(target.GameObject, p, static (h, d) => h.OnWorldPress(d!));
+                ExecuteOn<IWorldPressHandler>(target, p, static (h, d) => h.OnWorldPress(d!));
             }
             return;
         }
@@ -109,14 +109,14 @@ public sealed partial class EventSystem
     {
         var target = p.WorldTarget;
         p.WorldTarget = null;
-        if (target is null || !IsLive(target.GameObject))
+        if (target is null || !IsLive(target))
         {
             return;
         }
-        ExecuteOn<IWorldReleaseHandler>(target.GameObject, p, static (h, d) => h.OnWorldRelease(d!));
+        ExecuteOn<IWorldReleaseHandler>(target, p, static (h, d) => h.OnWorldRelease(d!));
         if (!cancelled && WorldHit(e.Position) == target)
         {
-            ExecuteOn<IWorldClickHandler>(target.GameObject, p, static (h, d) => h.OnWorldClick(d!));
+            ExecuteOn<IWorldClickHandler>(target, p, static (h, d) => h.OnWorldClick(d!));
         }
     }
 
@@ -137,9 +137,9 @@ public sealed partial class EventSystem
         for (var i = 0; i < _pointers.Count; i++)
         {
             var p = _pointers[i];
-            if (p.IsPressed && p.WorldTarget is { } target && IsLive(target.GameObject))
+            if (p.IsPressed && p.WorldTarget is { } target && IsLive(target))
             {
-                ExecuteOn<IWorldHoldHandler>(target.GameObject, p, static (h, d) => h.OnWorldHold(d!));
+                ExecuteOn<IWorldHoldHandler>(target, p, static (h, d) => h.OnWorldHold(d!));
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blackout.Engine.Physics2D;
 
 namespace Blackout.Engine.UI;
 
@@ -228,15 +229,17 @@ public sealed partial class EventSystem : EngineModule
         return true;
     }
 
-    private IPointerHitTarget? WorldHit(Vector2 screen)
+    /// <summary>The topmost world object under a screen point: hit boxes and (when physics runs) 2D colliders.</summary>
+    private GameObject? WorldHit(Vector2 screen)
     {
         var cam = Runtime.MainCamera;
-        if (cam is null || _worldTargets.Count == 0)
+        if (cam is null)
         {
             return null;
         }
         var world = cam.ScreenToWorldPoint(screen).XY();
-        IPointerHitTarget? best = null;
+        GameObject? best = null;
+        var bestOrder = int.MinValue;
         foreach (var t in _worldTargets)
         {
             var go = t.GameObject;
@@ -244,9 +247,19 @@ public sealed partial class EventSystem : EngineModule
             {
                 continue;
             }
-            if (best is null || t.PointerOrder >= best.PointerOrder)
+            if (best is null || t.PointerOrder >= bestOrder)
             {
-                best = t;
+                best = go;
+                bestOrder = t.PointerOrder;
+            }
+        }
+        if (Runtime.GetModule<PhysicsWorld2D>() is { } physics && physics.OverlapPoint(world, cam.CullingMask) is { } collider
+            && IsLive(collider.GameObject))
+        {
+            var order = collider.GetComponent<ISortingOrderSource>()?.SortingOrder ?? 0;
+            if (best is null || order >= bestOrder)
+            {
+                best = collider.GameObject;
             }
         }
         return best;

@@ -44,7 +44,7 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
 
     /// <summary>The press fell on no UI and went to a world object.</summary>
-    internal IPointerHitTarget? WorldTarget { get; set; }
+    internal GameObject? WorldTarget { get; set; }
 
     /// <summary>Set by a handler to stop further handling of this event where that applies.</summary>
     public bool Used { get; set; }
