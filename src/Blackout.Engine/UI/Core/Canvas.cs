@@ -52,10 +52,16 @@ public sealed class Canvas : Behaviour
         get => _overrideSorting;
         set
         {
+            if (_overrideSorting == value)
+            {
+                return;
+            }
             _overrideSorting = value;
-            if (IsAlive)
+            if (IsAlive && IsActiveAndEnabled)
             {
                 UiSystem.Of(Runtime).HierarchyChanged();
+                UiRenderer.Detach(this);
+                UiRenderer.Attach(this);
             }
         }
     }

@@ -89,15 +89,15 @@ public sealed partial class EventSystem
                 continue;
             }
             var key = ReadingKey(s);
-            if (wrap is null || Before(key, ReadingKey(wrap)) != backwards)
+            if (wrap is null || Earlier(key, ReadingKey(wrap), backwards))
             {
                 wrap = s;
             }
-            if (currentKey is null || Before(key, currentKey.Value) == backwards)
+            if (currentKey is { } cur && !Earlier(cur, key, backwards))
             {
                 continue;
             }
-            if (best is null || Before(key, ReadingKey(best)) != backwards)
+            if (best is null || Earlier(key, ReadingKey(best), backwards))
             {
                 best = s;
             }
@@ -113,6 +113,9 @@ public sealed partial class EventSystem
     }
 
     private static bool Before(Vector2 a, Vector2 b) => a.Y != b.Y ? a.Y > b.Y : a.X < b.X;
+
+    /// <summary>Comes first in the direction of travel (reading order, or its reverse).</summary>
+    private static bool Earlier(Vector2 a, Vector2 b, bool backwards) => backwards ? Before(b, a) : Before(a, b);
 
     /// <summary>The nearest control in a direction, favouring ones straight ahead.</summary>
     private Selectable? Best(Selectable from, MoveDirection direction)
