@@ -1,0 +1,138 @@
+using Blackout.Engine.Rendering;
+using Blackout.Game.Content.Art;
+using Xunit;
+
+namespace Blackout.Game.Tests.Content.Art;
+
+public sealed class ArtKitTests
+{
+    public static TheoryData<ShapeSpec> EveryShape() =>
+    [
+        ShapeSpec.Circle(40), ShapeSpec.Ring(40, 6), ShapeSpec.RoundedRect(50, 30, 8), ShapeSpec.Square(36),
+        ShapeSpec.Triangle(40, 34), ShapeSpec.Star(44), ShapeSpec.Hexagon(44, 38), ShapeSpec.Parallelogram(50, 28),
+        ShapeSpec.Rhombus(36, 46), ShapeSpec.Arrow(50, 28), ShapeSpec.Line(50, 8), ShapeSpec.CubeTop(24),
+        ShapeSpec.CubeLeft(24), ShapeSpec.CubeRight(24), ShapeSpec.Star(44).Outline(3), ShapeSpec.Square(36).Shadow(5),
+    ];
+
+    [Fact]
+    public void A_circle_is_solid_inside_clear_outside_and_smooth_on_its_edge()
+    {
+        var t = new ArtKit().Texture(ShapeSpec.Circle(64));
+
+        Assert.Equal(255, Alpha(t, 32, 32));
+        Assert.Equal(0, Alpha(t, 1, 1));
+        // The middle row crosses the edge once each side: one soft pixel between solid and clear.
+        var row = Enumerable.Range(0, 64).Select(x => Alpha(t, x, 32)).ToArray();
+        Assert.Equal(0, row[0]);
+        Assert.Equal(255, row[4]);
+        Assert.Contains(row[..4], a => a is > 0 and < 255);
+        Assert.Equal(row, row.Reverse().ToArray());
+    }
+
+    [Fact]
+    public void An_outline_is_hollow_and_keeps_the_filled_shape_s_outer_edge()
+    {
+        var kit = new ArtKit();
+        var filled = kit.Texture(ShapeSpec.Circle(64));
+        var outline = kit.Texture(ShapeSpec.Circle(64).Outline(4));
+
+        Assert.Equal(0, Alpha(outline, 32, 32));
+        Assert.Equal(255, Alpha(outline, 3, 32));
+        Assert.Equal(0, Alpha(outline, 10, 32));
+        for (var x = 0; x < 3; x++)
+        {
+            Assert.Equal(Alpha(filled, x, 32), Alpha(outline, x, 32));
+        }
+    }
+
+    [Fact]
+    public void A_shadow_grows_the_texture_and_fades_outwards()
+    {
+        var spec = ShapeSpec.Square(40).Shadow(6);
+        var t = new ArtKit().Texture(spec);
+
+        Assert.Equal(40 + 2 * spec.Margin, t.Width);
+        var mid = t.Height / 2;
+        var row = Enumerable.Range(0, t.Width / 2).Select(x => Alpha(t, x, mid)).ToArray();
+        Assert.Equal(0, row[0]);
+        Assert.Equal(255, row[^1]);
+        Assert.True(row.Zip(row.Skip(1)).All(p => p.First <= p.Second), "coverage rises towards the centre");
+        Assert.True(row.Count(a => a is > 0 and < 255) >= 8, "the falloff spreads over several pixels");
+    }
+
+    [Fact]
+    public void Equal_specs_share_one_texture_and_sprite()
+    {
+        var kit = new ArtKit();
+
+        Assert.Same(kit.Texture(ShapeSpec.Ring(40, 6)), kit.Texture(ShapeSpec.Ring(40, 6)));
+        Assert.NotSame(kit.Texture(ShapeSpec.Ring(40, 6)), kit.Texture(ShapeSpec.Ring(40, 8)));
+        Assert.Same(kit.Sprite(ShapeSpec.Ring(40, 6), 100f), kit.Sprite(ShapeSpec.Ring(40, 6), 100f));
+        Assert.Same(kit.Icon(IconKind.Home, 48, 100f), kit.Icon(IconKind.Home, 48, 100f));
+        Assert.Equal(3, kit.TextureCount);
+    }
+
+    [Fact]
+    public void Sprites_pivot_on_their_centre_at_the_caller_s_scale()
+    {
+        var sprite = new ArtKit().Sprite(ShapeSpec.RoundedRect(200, 100, 20), 100f);
+
+        Assert.Equal(new(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(new(2f, 1f), sprite.WorldSize);
+    }
+
+    [Fact]
+    public void Building_again_gives_the_same_bytes()
+    {
+        foreach (var spec in EveryShape().Select(row => row.Data))
+        {
+            Assert.Equal(new ArtKit().Texture(spec).Pixels, new ArtKit().Texture(spec).Pixels);
+        }
+        foreach (var icon in Enum.GetValues<IconKind>())
+        {
+            Assert.Equal(new ArtKit().IconTexture(icon, 40).Pixels, new ArtKit().IconTexture(icon, 40).Pixels);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShape))]
+    public void Every_shape_is_drawn_white_with_an_uncut_edge(ShapeSpec spec) => AssertCleanArt(new ArtKit().Texture(spec));
+
+    [Fact]
+    public void Every_icon_is_drawn_white_with_an_uncut_edge()
+    {
+        var kit = new ArtKit();
+        foreach (var icon in Enum.GetValues<IconKind>())
+        {
+            AssertCleanArt(kit.IconTexture(icon, 48));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(10, 0)]
+    [InlineData(10000, 10)]
+    public void Nonsense_sizes_are_refused(int w, int h) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ArtKit().Texture(ShapeSpec.RoundedRect(w, h, 2)));
+
+    /// <summary>White everywhere (so tinting works), something drawn, and nothing touching the border.</summary>
+    private static void AssertCleanArt(Texture t)
+    {
+        var px = t.Pixels;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            Assert.True(px[i] == 255 && px[i + 1] == 255 && px[i + 2] == 255, $"{t.Name}: not white at {i / 4}");
+        }
+        Assert.Contains(Enumerable.Range(0, t.Width * t.Height), i => px[i * 4 + 3] == 255);
+        for (var x = 0; x < t.Width; x++)
+        {
+            Assert.True(Alpha(t, x, 0) < 8 && Alpha(t, x, t.Height - 1) < 8, $"{t.Name}: cut at column {x}");
+        }
+        for (var y = 0; y < t.Height; y++)
+        {
+            Assert.True(Alpha(t, 0, y) < 8 && Alpha(t, t.Width - 1, y) < 8, $"{t.Name}: cut at row {y}");
+        }
+    }
+
+    private static int Alpha(Texture t, int x, int y) => t.Pixels[(y * t.Width + x) * 4 + 3];
+}
