@@ -43,6 +43,23 @@ public sealed class UiPixelTests
         OffscreenScene.AssertColor(Color.Black, OffscreenScene.At(frame, 5, 5));
     }
 
+    [Theory]
+    [InlineData(ImageFill.Horizontal, 60, 100, 140, 100)] // left half filled
+    [InlineData(ImageFill.Vertical, 100, 60, 100, 140)] // bottom half filled
+    [InlineData(ImageFill.Radial, 140, 140, 60, 60)] // a quarter clockwise from twelve: top-right only
+    public void Filled_images_show_only_their_part(ImageFill fill, int inX, int inY, int outX, int outY)
+    {
+        using var scene = new OffscreenScene(200, 200);
+        var canvas = UiBuild.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.ConstantPixelSize;
+        var image = UiBuild.Image("Bar", canvas.Transform, new Vector2(100, 100), Color.Black);
+        image.Fill = fill;
+        image.FillAmount = fill == ImageFill.Radial ? 0.25f : 0.5f;
+        var frame = scene.Frame();
+        OffscreenScene.AssertColor(Color.Black, OffscreenScene.At(frame, inX, inY));
+        OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, outX, outY));
+    }
+
     [Fact]
     public void The_demo_screen_draws_its_pieces()
     {
