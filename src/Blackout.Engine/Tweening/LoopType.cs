@@ -9,6 +9,6 @@ public enum LoopType
     /// <summary>Plays forwards, then backwards, and so on.</summary>
     Yoyo,
 
-    /// <summary>Each loop continues from where the last one ended (a tweener's change is added again).</summary>
+    /// <summary>Each loop of a tweener continues from where the last one ended (its change is added again); a sequence restarts.</summary>
     Incremental,
 }

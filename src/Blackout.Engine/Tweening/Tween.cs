@@ -171,6 +171,9 @@ public abstract partial class Tween
         Manager.EnsureRunning(this);
     }
 
+    /// <summary>A routine wait that resumes once the tween has completed or been killed.</summary>
+    public WaitUntil WaitForCompletion() => new(() => IsComplete || !IsActive);
+
     public void TogglePause()
     {
         if (IsPlaying)
@@ -372,14 +375,18 @@ public abstract partial class Tween
     {
         _loop = 0;
         IsComplete = false;
-        if (forward && !IsStarted && HasExplicitStart)
+        if (!forward)
+        {
+            if (IsStarted)
+            {
+                ApplyStart();
+            }
+        }
+        else if (!IsStarted && HasExplicitStart)
         {
             // A tween with a from-value shows it at once, even while its delay runs.
             IsStarted = true;
             Startup();
-        }
-        if (IsStarted)
-        {
             ApplyStart();
         }
     }

@@ -12,6 +12,7 @@ public sealed class TweenManager : EngineModule
     private readonly Dictionary<object, Tween> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly List<Tween> _scratch = [];
     private bool _changed;
+    private bool _inPass;
 
     /// <summary>The tween manager of <paramref name="runtime"/>, added on first use.</summary>
     public static TweenManager Of(GameRuntime runtime)
@@ -46,6 +47,7 @@ public sealed class TweenManager : EngineModule
     {
         // Tweens started by callbacks during this pass wait for the next frame.
         var count = _running.Count;
+        _inPass = true;
         for (var i = 0; i < count; i++)
         {
             var t = _running[i];
@@ -68,6 +70,7 @@ public sealed class TweenManager : EngineModule
                 _changed = true;
             }
         }
+        _inPass = false;
         if (_changed)
         {
             Compact();
@@ -124,18 +127,22 @@ public sealed class TweenManager : EngineModule
     internal void MarkChanged() => _changed = true;
 
     /// <summary>The tween went into a sequence: the sequence drives it from now on.</summary>
-    internal void Detach(Tween t)
-    {
-        Unindex(t);
-        RemoveFromAll(t);
-        _changed = true;
-    }
+    internal void Detach(Tween t) => Forget(t);
 
     internal void Forget(Tween t)
     {
         Unindex(t);
         RemoveFromAll(t);
-        _changed = true;
+        if (!_inPass && t.InRunList && _running.Count > 0 && _running[^1] == t)
+        {
+            // Just made and dropped again (placed in a sequence, killed at once): no need to wait for the pass.
+            _running.RemoveAt(_running.Count - 1);
+            t.InRunList = false;
+        }
+        else
+        {
+            _changed = true;
+        }
     }
 
     private void RemoveFromAll(Tween t)

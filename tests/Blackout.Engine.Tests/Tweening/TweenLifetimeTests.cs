@@ -105,6 +105,30 @@ public sealed class TweenLifetimeTests
         Assert.Equal(0, tweens.Count);
     }
 
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_finish()
+    {
+        using var w = new TweenWorld();
+        var waiter = w.Box.AddComponent<WaitsForMove>();
+        w.Host.RunFrames(31); // started on frame 1, so it ends in frame 31's tween phase
+        Assert.Equal(-1, waiter.ResumedAt);
+        w.Host.RunFrame();
+        Assert.Equal(32, waiter.ResumedAt); // routines run before tweens in a frame
+    }
+
+    private sealed class WaitsForMove : Behaviour
+    {
+        public int ResumedAt { get; private set; } = -1;
+
+        protected override void Start() => StartRoutine(Run());
+
+        private System.Collections.IEnumerator Run()
+        {
+            yield return Transform.MoveXTo(1f, 0.5f).WaitForCompletion();
+            ResumedAt = Time.FrameCount;
+        }
+    }
+
     private sealed class StartsTweenOnInput(Transform target) : EngineModule
     {
         private bool _done;
