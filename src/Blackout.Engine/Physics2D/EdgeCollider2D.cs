@@ -13,6 +13,9 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    // Up to this thickness the line is one smooth chain (the library's own skin is 0.01).
+    private const float ThinRadius = 0.02f;
+
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
     private float _edgeRadius;
 
@@ -59,14 +62,42 @@ public sealed class EdgeCollider2D : Collider2D
         {
             verts.RemoveAt(verts.Count - 1);
         }
-        var radius = MathF.Max(_edgeRadius * ShapeMath.MaxScale(toBody), nkast.Aether.Physics2D.Settings.PolygonRadius);
-        shapes.Add(new ChainShape(verts, loop) { Radius = radius });
+        var radius = _edgeRadius * ShapeMath.MaxScale(toBody);
+        if (radius <= ThinRadius)
+        {
+            shapes.Add(new ChainShape(verts, loop));
+            return;
+        }
+        AddThickLine(verts, loop, radius, shapes);
+    }
+
+    // The library's thick chains jitter (a ball sinks into the skin and is pushed out each step), so a thick
+    // line is built as a strip of boxes with round joints instead.
+    private static void AddThickLine(Vertices verts, bool loop, float radius, List<Shape> shapes)
+    {
+        var count = loop ? verts.Count : verts.Count - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var a = verts[i].ToNumerics();
+            var b = verts[(i + 1) % verts.Count].ToNumerics();
+            var d = Vector2.Normalize(b - a);
+            var n = new Vector2(-d.Y, d.X) * radius;
+            ShapeMath.AddConvex(new Vertices(4) { (a - n).ToAether(), (b - n).ToAether(), (b + n).ToAether(), (a + n).ToAether() }, shapes);
+        }
+        foreach (var v in verts)
+        {
+            shapes.Add(new CircleShape(radius, 1f) { Position = v });
+        }
     }
 
     // A line has no inside: the pointer hits it within its radius.
     internal override bool ContainsPoint(Fixture fixture, AVector2 point)
     {
-        if (fixture.Shape is not ChainShape chain || fixture.Body is null)
+        if (fixture.Shape is not ChainShape chain)
+        {
+            return base.ContainsPoint(fixture, point); // the parts of a thick line have an inside
+        }
+        if (fixture.Body is null)
         {
             return false;
         }
