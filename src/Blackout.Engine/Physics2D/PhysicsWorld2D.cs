@@ -63,6 +63,9 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
 
+    /// <summary>True only inside the library's step (game code never runs then).</summary>
+    internal bool IsStepping => _world.IsLocked;
+
     // ---- queries --------------------------------------------------------------------------------------
 
     /// <summary>The topmost collider containing <paramref name="point"/>, simulated or not (see <see cref="ISortingOrderSource"/>).</summary>

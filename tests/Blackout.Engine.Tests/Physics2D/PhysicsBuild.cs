@@ -37,19 +37,31 @@ internal sealed class ContactLog : Behaviour, ITriggerHandler2D, ICollisionHandl
 {
     public List<string> Events { get; } = [];
 
+    /// <summary>Calls that arrived while the physics step was running (there must be none).</summary>
+    public int DuringStep { get; private set; }
+
     public Collision2D LastCollision { get; private set; }
 
-    public void OnTriggerEnter2D(Collider2D other) => Events.Add("trigger enter " + other.Name);
+    public void OnTriggerEnter2D(Collider2D other) => Add("trigger enter " + other.Name);
 
-    public void OnTriggerExit2D(Collider2D other) => Events.Add("trigger exit " + other.Name);
+    public void OnTriggerExit2D(Collider2D other) => Add("trigger exit " + other.Name);
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
         LastCollision = collision;
-        Events.Add("collision enter " + collision.Other.Name);
+        Add("collision enter " + collision.Other.Name);
     }
 
-    public void OnCollisionExit2D(Collision2D collision) => Events.Add("collision exit " + collision.Other.Name);
+    public void OnCollisionExit2D(Collision2D collision) => Add("collision exit " + collision.Other.Name);
+
+    private void Add(string e)
+    {
+        if (PhysicsWorld2D.For(Runtime).IsStepping)
+        {
+            DuringStep++;
+        }
+        Events.Add(e);
+    }
 }
 
 /// <summary>Stands in for a sprite renderer's sorting order.</summary>
