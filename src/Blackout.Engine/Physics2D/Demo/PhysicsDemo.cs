@@ -71,7 +71,10 @@ public static class PhysicsDemo
     {
         var hook = new GameObject("Hook", root.Transform);
         hook.Transform.LocalPosition = new Vector3(2f, 3f, 0f);
-        hook.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        // A trigger: the ring's catch must reach the hook's centre, not bump into it.
+        var hookShape = hook.AddComponent<CircleCollider2D>();
+        hookShape.Radius = 0.1f;
+        hookShape.IsTrigger = true;
 
         var ring = Body(root, "Ring", new Vector2(1.5f, -3f));
         ring.AddComponent<CircleCollider2D>().Radius = 0.4f;
