@@ -33,7 +33,10 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
-    /// <summary>The pin in the connected object's local space, or a world point when there is no connected body.</summary>
+    /// <summary>
+    /// The pin in the connected object's local space, or a world point when there is no connected body.
+    /// Setting it turns <see cref="AutoConfigureConnectedAnchor"/> off.
+    /// </summary>
     public Vector2 ConnectedAnchor
     {
         get => _connectedAnchor;
