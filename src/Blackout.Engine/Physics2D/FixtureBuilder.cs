@@ -32,7 +32,16 @@ internal static class FixtureBuilder
         collider.PlacementVersion = collider.Transform.Version;
         var shapes = _shapes ??= [];
         shapes.Clear();
-        collider.BuildShapes(placement, shapes);
+        try
+        {
+            collider.BuildShapes(placement, shapes);
+        }
+        catch (Exception ex)
+        {
+            // A bad outline (self-crossing, say) leaves this collider without a shape; the world goes on.
+            shapes.Clear();
+            collider.Runtime.ReportException(ex, $"shape of {collider.GameObject.Path} ({collider.GetType().Name})");
+        }
         foreach (var shape in shapes)
         {
             var f = host.CreateFixture(shape);

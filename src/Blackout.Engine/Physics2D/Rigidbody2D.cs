@@ -162,7 +162,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body.</summary>
     public Vector2 Position
     {
-        get => Body is null ? Transform.Position.XY() : Body.Position.ToNumerics();
+        get => Body is null || Transform.Version != SyncedVersion ? Transform.Position.XY() : Body.Position.ToNumerics();
         set
         {
             var p = Transform.Position;
@@ -173,7 +173,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World rotation of the body in degrees.</summary>
     public float Rotation
     {
-        get => Body is null ? Transform.Rotation : Body.Rotation * Mathx.Rad2Deg;
+        get => Body is null || Transform.Version != SyncedVersion ? Transform.Rotation : Body.Rotation * Mathx.Rad2Deg;
         set => Transform.Rotation = value;
     }
 
