@@ -89,6 +89,31 @@ public sealed class PhysicsScenarioTests
     }
 
     [Fact]
+    public void A_hinge_motor_turns_its_body_and_limits_stop_a_swing()
+    {
+        using var host = new HeadlessHost();
+        var wheel = Box(new Vector2(-3, 0), new Vector2(2f, 0.2f), "Wheel");
+        wheel.GravityScale = 0f;
+        var motor = wheel.AddComponent<HingeJoint2D>();
+        motor.UseMotor = true;
+        motor.MotorSpeed = 90f;
+
+        var arm = Box(new Vector2(3, 0), new Vector2(2f, 0.2f), "Arm");
+        var limited = arm.AddComponent<HingeJoint2D>();
+        limited.Anchor = new Vector2(-1f, 0f); // pinned at its left end, so gravity swings it down
+        limited.UseLimits = true;
+        limited.LowerAngle = -30f;
+        limited.UpperAngle = 30f;
+
+        host.RunSeconds(1f);
+
+        Assert.Equal(90f, motor.JointAngle, 3f);
+        Assert.Equal(90f, wheel.Transform.Rotation, 3f);
+        Assert.Equal(-30f, limited.JointAngle, 2f);
+        Assert.Equal(-30f, arm.Transform.Rotation, 2f);
+    }
+
+    [Fact]
     public void A_drag_joint_brings_a_body_to_its_target_and_lets_go_when_disabled()
     {
         using var host = new HeadlessHost();
