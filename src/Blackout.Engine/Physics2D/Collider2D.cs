@@ -29,6 +29,7 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal Matrix3x2 Placement;
     [NonCopied] internal int AppliedLayer = -1;
 
+    /// <summary>Gives the collider its creation number.</summary>
     protected Collider2D() => Id = Interlocked.Increment(ref _lastId);
 
     /// <summary>Creation order across the process (newer is larger); breaks ties in point queries.</summary>
@@ -142,6 +143,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Marks the shape for rebuilding at the next physics sync.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);
 
+    /// <summary>Stores a shape setting and rebuilds the shape when it changed.</summary>
     protected void SetShapeValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -152,6 +154,7 @@ public abstract class Collider2D : Behaviour
         ShapeChanged();
     }
 
+    /// <summary>Rejects negative and NaN settings.</summary>
     protected static float NonNegative(float value) =>
         float.IsNaN(value) || value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Must be 0 or more.") : value;
 

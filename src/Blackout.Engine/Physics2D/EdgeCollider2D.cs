@@ -19,6 +19,7 @@ public sealed class EdgeCollider2D : Collider2D
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
     private float _edgeRadius;
 
+    /// <summary>The points of the line in the object's local space; setting them rebuilds the shape.</summary>
     public IReadOnlyList<Vector2> Points
     {
         get => _points;

@@ -59,6 +59,7 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
+    /// <summary>Keeps the joint angle between <see cref="LowerAngle"/> and <see cref="UpperAngle"/>.</summary>
     public bool UseLimits
     {
         get => _useLimits;
@@ -91,6 +92,7 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
+    /// <summary>Drives the joint at <see cref="MotorSpeed"/> with up to <see cref="MaxMotorTorque"/>.</summary>
     public bool UseMotor
     {
         get => _useMotor;

@@ -27,6 +27,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private int _moving;
     private bool _syncing;
 
+    /// <summary>An empty world with standard gravity (use <see cref="For"/> to get a runtime's world).</summary>
     public PhysicsWorld2D()
     {
         _world = new World(new AVector2(0f, -9.81f));
@@ -57,8 +58,10 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>Steps simulated so far (steps with nothing that moves are skipped and not counted).</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Bodies in the simulation (simulated or not).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Enabled colliders, with or without a body.</summary>
     public int ColliderCount => _colliders.Count;
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
@@ -430,8 +433,8 @@ public sealed class PhysicsWorld2D : EngineModule
 
     protected internal override void OnShutdown()
     {
-        _contacts?.Clear();
         _world.Clear();
+        _contacts?.Clear();
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();

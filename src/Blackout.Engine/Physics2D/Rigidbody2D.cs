@@ -35,6 +35,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Colliders whose fixtures sit on this body.</summary>
     internal List<Collider2D> Colliders { get; } = [];
 
+    /// <summary>Dynamic (the default), kinematic or static.</summary>
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
@@ -177,6 +178,7 @@ public sealed class Rigidbody2D : Component
         set => Transform.Rotation = value;
     }
 
+    /// <summary>Brings a resting body back into the simulation.</summary>
     public void WakeUp()
     {
         if (Body is not null && _bodyType != RigidbodyType2D.Static)
@@ -185,6 +187,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Puts the body to rest until something touches or moves it.</summary>
     public void Sleep() => Body?.Awake = false;
 
     /// <summary>Moves the body to <paramref name="position"/> over the next step, pushing what is in the way.</summary>

@@ -12,6 +12,7 @@ public sealed class HookCatcher : Behaviour, ITriggerHandler2D
     /// <summary>Set once the body hangs on the hook.</summary>
     public bool Hooked { get; private set; }
 
+    /// <summary>Hangs the body on the hook the first time the catch touches it.</summary>
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (Hooked || Hinge is null || other.GameObject.Name != "Hook")
