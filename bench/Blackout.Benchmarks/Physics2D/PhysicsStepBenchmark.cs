@@ -22,7 +22,13 @@ public class PhysicsStepBenchmark
     public void Build()
     {
         _host?.Dispose();
-        _host = new HeadlessHost();
+        (_host, _world) = BuildHeap();
+    }
+
+    /// <summary>The fenced screen with 200 bodies in a loose grid, bodies built but not yet stepped.</summary>
+    internal static (HeadlessHost Host, PhysicsWorld2D World) BuildHeap()
+    {
+        var host = new HeadlessHost();
         new GameObject("Camera").AddComponent<Camera>().OrthographicSize = 5f;
         var fence = new GameObject("Fence");
         fence.AddComponent<EdgeCollider2D>().EdgeRadius = 0.5f;
@@ -41,8 +47,9 @@ public class PhysicsStepBenchmark
             }
             go.AddComponent<Rigidbody2D>();
         }
-        _world = PhysicsWorld2D.For(_host.Runtime);
-        _world.Step(0f); // build the bodies outside the measurement
+        var world = PhysicsWorld2D.For(host.Runtime);
+        world.Step(0f); // build the bodies outside the measurement
+        return (host, world);
     }
 
     [Benchmark(OperationsPerInvoke = Steps)]
