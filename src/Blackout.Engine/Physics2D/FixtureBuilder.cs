@@ -53,6 +53,11 @@ internal static class FixtureBuilder
         }
         shapes.Clear();
         ApplyFilter(collider, layers);
+        // A resting body would not notice its new shape until something else woke it.
+        if (host.BodyType != BodyType.Static)
+        {
+            host.Awake = true;
+        }
     }
 
     public static void ApplyFilter(Collider2D collider, PhysicsLayers layers)

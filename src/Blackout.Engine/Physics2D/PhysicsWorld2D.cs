@@ -365,6 +365,7 @@ public sealed class PhysicsWorld2D : EngineModule
         {
             var p = t.Position.XY().ToAether();
             own.SetTransform(ref p, t.Rotation * Mathx.Deg2Rad);
+            WakeTouching(own);
         }
         var placement = FixtureBuilder.PlacementOf(c);
         c.PlacementVersion = t.Version;
@@ -375,6 +376,18 @@ public sealed class PhysicsWorld2D : EngineModule
         FixtureBuilder.Remove(c);
         FixtureBuilder.Build(c, host, Layers);
         c.Owner?.MassDirty = true;
+    }
+
+    // Bodies resting on a static collider that code moved must fall or be pushed, not hang in the air.
+    private static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != BodyType.Static)
+            {
+                edge.Other.Awake = true;
+            }
+        }
     }
 
     private void FlushJoints()

@@ -36,6 +36,28 @@ public sealed class PhysicsScenarioTests
         Assert.True(body.IsSleeping);
     }
 
+    [Fact]
+    public void Scaling_a_resting_body_or_moving_a_child_collider_rebuilds_its_shape()
+    {
+        using var host = new HeadlessHost();
+        Edge(new Vector2(-5, 0), new Vector2(5, 0));
+        var box = Box(new Vector2(0, 0.5f));
+        var foot = new GameObject("Foot", box.Transform);
+        foot.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        host.RunSeconds(1f);
+        Assert.Equal(0.5f, Pos(box).Y, 0.05f);
+
+        box.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        host.RunSeconds(2f);
+        Assert.Equal(1f, Pos(box).Y, 0.05f);
+
+        // A foot lowered below the box lifts it (child placement is part of the shape).
+        foot.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f); // 0.8 below the centre in world units, radius 0.5
+        host.RunSeconds(2f);
+        Assert.Equal(1.3f, Pos(box).Y, 0.05f);
+        Assert.Equal(0f, box.Transform.Rotation, 1f);
+    }
+
     private static Rigidbody2D Polygon(Vector2 at)
     {
         var go = new GameObject("Poly");
@@ -225,6 +247,22 @@ public sealed class PhysicsScenarioTests
         host.RunSeconds(0.5f);
         Assert.True(Vector2.Distance(Pos(box), new Vector2(1, 3.5f)) < 0.1f, $"box at {Pos(box)}");
         Assert.Equal(new Vector2(1, 3.5f), Pos(kinematic), new Vector2Comparer(0.01f));
+    }
+
+    [Fact]
+    public void A_body_resting_on_a_platform_that_code_moves_away_wakes_and_falls()
+    {
+        using var host = new HeadlessHost();
+        var platform = Edge(new Vector2(-1, 0), new Vector2(1, 0));
+        var box = Box(new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f));
+        host.RunSeconds(2f);
+        Assert.True(box.IsSleeping);
+
+        platform.Transform.Position = new Vector3(5, 0, 0);
+        host.RunSeconds(1f);
+
+        Assert.False(box.IsSleeping);
+        Assert.True(Pos(box).Y < -2f);
     }
 
     [Fact]
