@@ -13,7 +13,7 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
-    // Up to this thickness the line is one smooth chain (the library's own skin is 0.01).
+    // Up to this thickness the line is a string of bare segments (the library's own skin is 0.01).
     private const float ThinRadius = 0.02f;
 
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
@@ -66,10 +66,33 @@ public sealed class EdgeCollider2D : Collider2D
         var radius = _edgeRadius * ShapeMath.MaxScale(toBody);
         if (radius <= ThinRadius)
         {
-            shapes.Add(new ChainShape(verts, loop));
+            AddThinLine(verts, loop, shapes);
             return;
         }
         AddThickLine(verts, loop, radius, shapes);
+    }
+
+    // Separate segments that know their neighbours collide as smoothly as one chain, and, unlike the
+    // library's chains, share no scratch state between worlds on different threads.
+    private static void AddThinLine(Vertices verts, bool loop, List<Shape> shapes)
+    {
+        var n = verts.Count;
+        var count = loop ? n : n - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var edge = new EdgeShape(verts[i], verts[(i + 1) % n]);
+            if (loop || i > 0)
+            {
+                edge.Vertex0 = verts[(i - 1 + n) % n];
+                edge.HasVertex0 = true;
+            }
+            if (loop || i + 2 < n)
+            {
+                edge.Vertex3 = verts[(i + 2) % n];
+                edge.HasVertex3 = true;
+            }
+            shapes.Add(edge);
+        }
     }
 
     // The library's thick chains jitter (a ball sinks into the skin and is pushed out each step), so a thick
@@ -94,24 +117,11 @@ public sealed class EdgeCollider2D : Collider2D
     // A line has no inside: the pointer hits it within its radius.
     internal override bool ContainsPoint(Fixture fixture, AVector2 point)
     {
-        if (fixture.Shape is not ChainShape chain)
+        if (fixture.Shape is not EdgeShape edge)
         {
             return base.ContainsPoint(fixture, point); // the parts of a thick line have an inside
         }
-        if (fixture.Body is null)
-        {
-            return false;
-        }
         var local = fixture.Body.GetLocalPoint(ref point).ToNumerics();
-        var r = chain.Radius;
-        for (var i = 0; i < chain.ChildCount; i++)
-        {
-            var edge = chain.GetChildEdge(i);
-            if (ShapeMath.DistanceToSegment(local, edge.Vertex1.ToNumerics(), edge.Vertex2.ToNumerics()) <= r)
-            {
-                return true;
-            }
-        }
-        return false;
+        return ShapeMath.DistanceToSegment(local, edge.Vertex1.ToNumerics(), edge.Vertex2.ToNumerics()) <= edge.Radius;
     }
 }
