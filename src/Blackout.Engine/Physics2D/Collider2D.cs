@@ -115,6 +115,26 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>
+    /// Adds the shape's outline in world space for debug drawing: one point list per piece (polygons and
+    /// circles closed, so the first point is repeated at the end; a line segment is two points).
+    /// </summary>
+    public void GetWorldOutlines(List<Vector2[]> outlines, int circleSegments = 24)
+    {
+        ArgumentNullException.ThrowIfNull(outlines);
+        World?.Sync();
+        var host = HostBody;
+        if (host is null)
+        {
+            return;
+        }
+        host.GetTransform(out var xf);
+        foreach (var f in Fixtures)
+        {
+            outlines.Add(ShapeMath.Outline(f.Shape, ref xf, Math.Max(3, circleSegments)));
+        }
+    }
+
     /// <summary>The physics body the fixtures sit on (the owner's, or this collider's own static one).</summary>
     internal Body? HostBody => Owner?.Body ?? OwnBody;
 

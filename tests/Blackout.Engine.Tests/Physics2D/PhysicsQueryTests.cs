@@ -120,4 +120,23 @@ public sealed class PhysicsQueryTests
         Assert.Same(edge, world.OverlapPoint(new Vector2(2.2f, 0f))); // the rounded end
         Assert.Null(world.OverlapPoint(new Vector2(0, 0.4f)));
     }
+
+    [Fact]
+    public void Outlines_give_the_world_shape_for_debug_lines()
+    {
+        using var host = new HeadlessHost();
+        var box = StaticBox("Crate", new Vector2(1, 1), 2f);
+        box.Transform.Rotation = 90f;
+        var outlines = new List<Vector2[]>();
+
+        box.GetWorldOutlines(outlines);
+
+        var outline = Assert.Single(outlines);
+        Assert.Equal(5, outline.Length);
+        Assert.Equal(outline[0], outline[4]);
+        foreach (var corner in new Vector2[] { new(0, 0), new(2, 0), new(2, 2), new(0, 2) })
+        {
+            Assert.Contains(outline, p => Vector2.Distance(p, corner) < 1e-4f);
+        }
+    }
 }

@@ -8,8 +8,12 @@ namespace Blackout.Engine.Physics2D.Demo;
 /// </summary>
 public static class PhysicsDemo
 {
-    /// <summary>Builds the playground in the active scene and returns its root.</summary>
-    public static GameObject Build(GameRuntime runtime)
+    /// <summary>
+    /// Builds the playground in the active scene and returns its root. <paramref name="decorate"/> is
+    /// called for every object with a collider (the window gives them sprites); without it nothing is
+    /// drawn, but <see cref="Collider2D.GetWorldOutlines"/> gives the shapes for debug lines.
+    /// </summary>
+    public static GameObject Build(GameRuntime runtime, Action<GameObject>? decorate = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var previous = GameRuntime.Current;
@@ -23,6 +27,13 @@ public static class PhysicsDemo
             AddPendulum(root);
             AddHookAndRing(root);
             root.AddComponent<PointerDrag2D>();
+            if (decorate is not null)
+            {
+                foreach (var c in root.GetComponentsInChildren<Collider2D>())
+                {
+                    decorate(c.GameObject);
+                }
+            }
             return root;
         }
         finally
