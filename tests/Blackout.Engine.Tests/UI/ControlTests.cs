@@ -164,6 +164,15 @@ public sealed class ControlTests
         Assert.Equal(["Settings", "Quit"], clicks);
         Key(Engine.Key.Tab); // wraps to the top
         Assert.Equal("Play", ui.Events.Selected?.Name);
+        var play = ui.Events.Selected!.GetComponent<Button>()!;
+        Assert.Equal(SelectionState.Selected, play.State);
+
+        // A press selects too, but a clicked button does not stay tinted as focused.
+        ui.Host.Tap(play.RectTransform.GetScreenRect().Center);
+        ui.Host.Move(new Vector2(5, 5));
+        ui.Host.RunFrame();
+        Assert.Equal(play.GameObject, ui.Events.Selected);
+        Assert.Equal(SelectionState.Normal, play.State);
     }
 
     [Fact]
