@@ -45,23 +45,20 @@ public static class HudBuilder
         bar.SizeDelta = new Vector2(0f, 260f);
         bar.AnchoredPosition = Vector2.Zero;
 
-        var reset = RoundButton("Reset", bar, IconKind.Reset, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize / 2f, -10f));
+        var (resetHolder, reset) = RoundButton("Reset", bar, IconKind.Reset, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize / 2f, -10f));
         reset.OnClick.AddListener(ui.ResetClick);
-        ui.resetBtn = reset.GameObject;
+        ui.resetBtn = resetHolder.GameObject;
 
         BuildLevelNumber(ui, bar);
 
-        var glowHolder = UiBuild.Rect("HintGlow", bar, new Vector2(ButtonSize * 1.7f, ButtonSize * 1.7f), new Vector2(-(Margin + ButtonSize / 2f), -10f));
-        Anchor(glowHolder, new Vector2(1f, 0.5f));
-        var glow = glowHolder.GameObject.AddComponent<Image>();
+        var (hintHolder, hint) = RoundButton("Hint", bar, IconKind.Hint, new Vector2(1f, 0.5f), new Vector2(-(Margin + ButtonSize / 2f), -10f));
+        var glow = UiBuild.Image("Glow", hintHolder, new Vector2(ButtonSize * 1.7f, ButtonSize * 1.7f), Palette.Accent.WithAlpha(0f));
         glow.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(200).Shadow(40f), 100f);
-        glow.Color = Palette.Accent.WithAlpha(0f);
         glow.RaycastTarget = false;
+        glow.Transform.SetAsFirstSibling();
         ui.noticeGlow = Pulse(glow.GameObject, TweenAnimationType.Fade, Vector3.One, 0.75f);
-
-        var hint = RoundButton("Hint", bar, IconKind.Hint, new Vector2(1f, 0.5f), new Vector2(-(Margin + ButtonSize / 2f), -10f));
         ui.HintButton = hint;
-        ui.noticeHint = Pulse(hint.GameObject, TweenAnimationType.Scale, new Vector3(1.14f, 1.14f, 1f), 0f);
+        ui.noticeHint = Pulse(hintHolder.GameObject, TweenAnimationType.Scale, new Vector3(1.14f, 1.14f, 1f), 0f);
 
         ui.viewAdsNotice = BuildAdsNotice(hud);
         hud.GameObject.SetActive(false);
@@ -80,15 +77,16 @@ public static class HudBuilder
         ui.level = number;
     }
 
-    private static Button RoundButton(string name, RectTransform parent, IconKind icon, Vector2 anchor, Vector2 position)
+    // A holder carries the shadow and the face, so hiding or pulsing the button takes both along.
+    private static (RectTransform Holder, Button Button) RoundButton(string name, RectTransform parent, IconKind icon, Vector2 anchor, Vector2 position)
     {
-        var shadow = UiBuild.Image(name + "Shadow", parent, new Vector2(ButtonSize + 36f, ButtonSize + 36f), Palette.Shadow, position + new Vector2(0f, -6f));
-        Anchor(shadow.RectTransform, anchor);
+        var holder = UiBuild.Rect(name, parent, new Vector2(ButtonSize, ButtonSize), position);
+        Anchor(holder, anchor);
+        var shadow = UiBuild.Image("Shadow", holder, new Vector2(ButtonSize + 36f, ButtonSize + 36f), Palette.Shadow, new Vector2(0f, -6f));
         shadow.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)ButtonSize).Shadow(16f), 100f);
         shadow.RaycastTarget = false;
 
-        var face = UiBuild.Image(name, parent, new Vector2(ButtonSize, ButtonSize), Palette.White, position);
-        Anchor(face.RectTransform, anchor);
+        var face = UiBuild.Image("Face", holder, new Vector2(ButtonSize, ButtonSize), Palette.White);
         face.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)ButtonSize), 100f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -97,7 +95,7 @@ public static class HudBuilder
         var glyph = UiBuild.Image("Icon", face.Transform, new Vector2(78f, 78f), Palette.Black);
         glyph.Sprite = ArtKit.Shared.Icon(icon, 78, 100f);
         glyph.RaycastTarget = false;
-        return button;
+        return (holder, button);
     }
 
     private static void Anchor(RectTransform rt, Vector2 anchor)

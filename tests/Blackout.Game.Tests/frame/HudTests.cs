@@ -16,13 +16,14 @@ public sealed class HudTests
         game.Load(1);
         game.Hud.PlayNoticeHint();
         game.Host.RunSeconds(0.3f);
-        var scale = game.Hud.HintButton!.Transform.LocalScale;
+        var pulse = game.Hud.noticeHint!.Transform;
+        var scale = pulse.LocalScale;
         game.Hud.PlayNoticeHint();
         game.Host.RunFrame();
         Assert.Equal(1, logs);
-        Assert.True(game.Hud.HintButton.Transform.LocalScale.X > scale.X); // still rising, not back at the start
+        Assert.True(pulse.LocalScale.X > scale.X); // still rising, not back at the start
         game.Hud.StopNoticeHint();
-        Assert.Equal(1f, game.Hud.HintButton.Transform.LocalScale.X);
+        Assert.Equal(1f, pulse.LocalScale.X);
     }
 
     [Fact]

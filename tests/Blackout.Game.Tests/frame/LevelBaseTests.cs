@@ -106,7 +106,7 @@ public sealed class LevelBaseTests
         game.TapSquare();
         game.Host.RunFrame();
         Assert.False(game.Hud.HintNoticeIsPlaying);
-        Assert.Equal(Vector3.One, game.Hud.HintButton!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Hud.noticeHint!.Transform.LocalScale);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal sealed class TapLevel : LevelBaseController, IWorldClickHandler
     {
         var level = root.AddComponent<TapLevel>();
         level.textLevelColor = Palette.Black;
+        level.HasResetButton = true;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(200, 24f), 100f);
         renderer.Color = Palette.Black;
