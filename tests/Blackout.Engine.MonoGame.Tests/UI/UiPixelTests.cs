@@ -61,6 +61,23 @@ public sealed class UiPixelTests
     }
 
     [Fact]
+    public void An_outline_rings_the_shape_and_goes_when_switched_off()
+    {
+        using var scene = new OffscreenScene(200, 200);
+        var canvas = UiBuild.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.ConstantPixelSize;
+        var image = UiBuild.Image("Piece", canvas.Transform, new Vector2(60, 60), new Color(0.5f, 0.5f, 0.5f));
+        var outline = image.GameObject.AddComponent<Outline>();
+        outline.EffectDistance = new Vector2(4, 4);
+        var frame = scene.Frame();
+        OffscreenScene.AssertColor(Color.Black, OffscreenScene.At(frame, 100 + 32, 100)); // just outside the right edge
+        OffscreenScene.AssertColor(new Color(0.5f, 0.5f, 0.5f), OffscreenScene.At(frame, 100, 100));
+        outline.Enabled = false;
+        frame = scene.Frame();
+        OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, 100 + 32, 100));
+    }
+
+    [Fact]
     public void The_demo_screen_draws_its_pieces()
     {
         using var scene = new OffscreenScene(540, 960);

@@ -101,7 +101,24 @@ internal sealed class UiRenderer(Canvas canvas) : IScreenDrawer
         {
             return;
         }
+        if (FindOutline(g) is { } outline)
+        {
+            outline.Draw(list, g, toScreen, tint);
+        }
         g.Draw(list, toScreen, tint);
+    }
+
+    private static Outline? FindOutline(Graphic g)
+    {
+        var list = g.GameObject.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Outline { IsActiveAndEnabled: true } o)
+            {
+                return o;
+            }
+        }
+        return null;
     }
 
     private static Rect ScreenBounds(Transform t, in Matrix3x2 toScreen)
