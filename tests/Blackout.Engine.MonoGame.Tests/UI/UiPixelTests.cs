@@ -30,7 +30,7 @@ public sealed class UiPixelTests
         using var scene = new OffscreenScene(200, 200);
         var canvas = UiBuild.Canvas();
         canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.ConstantPixelSize;
-        var hole = UiBuild.Image("Hole", canvas.Transform, new Vector2(100, 100), Color.White);
+        var hole = UiBuild.Image("Hole", canvas.Transform, new Vector2(100, 100), Color.Clear); // shapes while unseen
         hole.Sprite = Disc(100);
         hole.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var cover = UiBuild.Image("Cover", hole.Transform, new Vector2(200, 200), Color.Black);

@@ -74,8 +74,8 @@ internal sealed class UiRenderer(Canvas canvas) : IScreenDrawer
     private static void BeginMask(DrawList list, Mask mask, in Matrix3x2 toScreen, bool inverse)
     {
         list.BeginMask(inverse);
-        var g = mask.Graphic!;
-        g.Draw(list, toScreen, Color.White);
+        // The shape is the graphic's coverage alone: an invisible (clear) mask image still shapes.
+        mask.Graphic!.DrawFlat(list, toScreen, Color.White);
         list.BeginMaskedContent();
     }
 
