@@ -1,14 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Blackout.Engine.MonoGame;
+using Blackout.Engine.MonoGame.Sdl;
 using Microsoft.Xna.Framework.Graphics;
-using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Blackout.Benchmarks.Rendering;
 
 /// <summary>
 /// Whole frames at 1080x1920 on the offscreen device (Mesa's llvmpipe on a machine without a GPU): our frame
 /// (runtime frame, draw list, replay) against a bare MonoGame loop drawing the same. Each frame ends by
-/// reading one pixel back, so the GPU's work is inside the figure.
+/// waiting for the GPU to finish (glFinish), so the GPU's work is inside the figure.
 /// </summary>
 [MemoryDiagnoser]
 public class GpuFrameBenchmarks
@@ -17,7 +17,6 @@ public class GpuFrameBenchmarks
     private OffscreenDevice _device = null!;
     private RenderTarget2D _target = null!;
     private BareLoop _bare = null!;
-    private readonly uint[] _pixel = new uint[1];
     private int _frame;
 
     [Params("level", "stress")]
@@ -70,9 +69,9 @@ public class GpuFrameBenchmarks
         return Sync();
     });
 
-    private uint Sync()
+    private static uint Sync()
     {
-        _target.GetData(0, new XnaRectangle(0, 0, 1, 1), _pixel, 0, 1);
-        return _pixel[0];
+        SdlNative.GlFinish(); // reading a pixel back would copy the whole target in MonoGame
+        return 0;
     }
 }
