@@ -161,10 +161,16 @@ public sealed class PhysicsScenarioTests
         using var host = new HeadlessHost();
         var fence = Edge(new Vector2(-2, 2), new Vector2(2, 2), new Vector2(2, -2), new Vector2(-2, -2), new Vector2(-2, 2));
         var ball = Ball(new Vector2(0, 0), 0.25f);
-        host.RunSeconds(2f);
+        host.RunSeconds(3f);
         Assert.Equal(-1.75f, Pos(ball).Y, 0.05f);
+        Assert.True(ball.IsSleeping);
 
-        // Wider and deeper, shifted to the right: the ball drops to the new floor and stays inside.
+        // Deeper: the resting ball wakes and drops to the new floor.
+        fence.Points = [new(-2, 2), new(2, 2), new(2, -3), new(-2, -3), new(-2, 2)];
+        host.RunSeconds(2f);
+        Assert.Equal(-2.75f, Pos(ball).Y, 0.05f);
+
+        // Wider and deeper, shifted to the right: the ball rolls into it and stays inside.
         fence.Points = [new(-1, 3), new(6, 3), new(6, -4), new(-1, -4), new(-1, 3)];
         ball.Velocity = new Vector2(8, 0);
         host.RunSeconds(4f);
