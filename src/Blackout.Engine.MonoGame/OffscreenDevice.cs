@@ -35,6 +35,9 @@ internal sealed class OffscreenDevice
     public CapturedFrameResult Read(Rendering.DrawList list, int width, int height, Rendering.CapturedFrame? into) =>
         _thread.Invoke(() => new CapturedFrameResult(_reader!.Read(list, width, height, into), _renderer!.DrawCalls));
 
+    /// <summary>Runs <paramref name="work"/> on the GPU thread with the device (benchmarks and diagnostics).</summary>
+    internal T Invoke<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => _thread.Invoke(() => work(_game!.GraphicsDevice, _renderer!));
+
     private string? Create()
     {
         try

@@ -55,8 +55,23 @@ internal static unsafe partial class SdlNative
     [return: MarshalAs(UnmanagedType.I4)]
     public static partial bool SetHint(string name, string value);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr GlGetProcAddress(string name);
+
     [LibraryImport(Library, EntryPoint = "SDL_GetError")]
     public static partial IntPtr GetErrorPtr();
+
+    private static delegate* unmanaged<void> _glFinish;
+
+    /// <summary>Waits until the GPU has done everything asked of it (benchmarks time whole frames with it).</summary>
+    public static void GlFinish()
+    {
+        if (_glFinish == null)
+        {
+            _glFinish = (delegate* unmanaged<void>)GlGetProcAddress("glFinish");
+        }
+        _glFinish();
+    }
 
     public static string CurrentVideoDriver => Marshal.PtrToStringUTF8(GetCurrentVideoDriverPtr()) ?? "";
 
