@@ -56,6 +56,26 @@ public sealed class OffscreenDrawingTests
     }
 
     [Fact]
+    public void A_texture_is_uploaded_again_only_after_it_is_marked_changed()
+    {
+        using var scene = new OffscreenScene();
+        var texture = OffscreenScene.Solid(4, 4, Red);
+        scene.AddSprite(texture, Vector3.Zero, pixelsPerUnit: 1f);
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(scene.Frame(), 50, 100));
+
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                texture.SetPixel(x, y, Blue);
+            }
+        }
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(scene.Frame(), 50, 100)); // the GPU copy stands
+        texture.MarkChanged();
+        OffscreenScene.AssertColor(Blue, OffscreenScene.At(scene.Frame(), 50, 100));
+    }
+
+    [Fact]
     public void Capture_reads_back_exactly_what_was_drawn()
     {
         using var scene = new OffscreenScene(32, 16);
