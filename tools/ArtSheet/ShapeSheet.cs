@@ -61,7 +61,7 @@ internal static class ShapeSheet
         var right = kit.Texture(ShapeSpec.CubeRight(edge));
         for (var n = 0; n < 3; n++)
         {
-            int x = 30 + n * 2 * Cell, y = row * Cell + 10;
+            int x = 30 + n * 2 * Cell, y = row * Cell + 16;
             canvas.DrawTexture(top, x, y, Palette.LightGrey);
             canvas.DrawTexture(left, x, y + edge / 2, n == 2 ? Palette.Accent : Palette.MidGrey);
             canvas.DrawTexture(right, x + left.Width - 2, y + edge / 2, Palette.Grey);

@@ -30,6 +30,7 @@ public sealed class GameRuntime : IDisposable
 {
     [ThreadStatic] private static GameRuntime? _current;
 
+    // Walked by index everywhere: the code a phase runs may add a module (the first tween adds the tween engine).
     private readonly List<EngineModule> _modules = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<object> _destroyQueue = [];
@@ -125,6 +126,12 @@ public sealed class GameRuntime : IDisposable
 
     public bool ApplicationPaused { get; private set; }
 
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The frame that work requested now belongs to: this one inside a frame, the next one between frames.</summary>
+    public int CurrentOrNextFrame => InFrame ? Time.FrameCount : Time.FrameCount + 1;
+
     internal Construction Construction { get; }
 
     internal FrameLoop Loop { get; }
@@ -144,8 +151,9 @@ public sealed class GameRuntime : IDisposable
 
     public T? GetModule<T>() where T : EngineModule
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             if (m is T t)
             {
                 return t;
@@ -159,8 +167,8 @@ public sealed class GameRuntime : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds. The phases, in order:
     /// <list type="number">
-    /// <item>posted work from other threads (the main-thread dispatcher);</item>
     /// <item>clocks advance (the real step is capped by <see cref="Time.MaximumDeltaTime"/>);</item>
+    /// <item>work posted from other threads (the main-thread dispatcher: async continuations);</item>
     /// <item>input: queued events applied, then modules' input phase (UI event system);</item>
     /// <item>fixed steps of <see cref="Time.FixedDeltaTime"/> scaled seconds: pending Starts, FixedUpdate hooks, physics;</item>
     /// <item>Start hooks of behaviours enabled since the last frame;</item>
@@ -185,12 +193,14 @@ public sealed class GameRuntime : IDisposable
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         try
         {
-            Dispatcher.Drain();
             Time.BeginFrame(realDelta);
+            InFrame = true;
+            Dispatcher.Drain();
 
             Input.BeginFrame();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnInput(), 0f);
             }
 
@@ -200,22 +210,26 @@ public sealed class GameRuntime : IDisposable
             Loop.Updates.Run(this);
             Routines.RunFramePhase();
             DelayedCalls.Run();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnTweens(), 0f);
             }
             Loop.Lates.Run(this);
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnLateFrame(), 0f);
             }
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnDraw(), 0f);
             }
             Routines.RunEndOfFrame();
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnEndOfFrame(), 0f);
             }
             RunDestruction();
@@ -224,6 +238,7 @@ public sealed class GameRuntime : IDisposable
         }
         finally
         {
+            InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Current = previous ?? this;
         }
@@ -248,8 +263,9 @@ public sealed class GameRuntime : IDisposable
             Time.FixedTimeAsDouble += dt;
             Time.InFixedStep = true;
             Loop.Fixeds.Run(this);
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, d) => mod.OnFixedStep(d), dt);
             }
             Time.InFixedStep = false;
@@ -356,24 +372,27 @@ public sealed class GameRuntime : IDisposable
 
     internal void NotifyComponentAdded(Component c)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnComponentAdded(c);
         }
     }
 
     internal void NotifyComponentRemoved(Component c)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnComponentRemoved(c);
         }
     }
 
     internal void NotifyDestroyed(GameObject go)
     {
-        foreach (var m in _modules)
+        for (var mi = 0; mi < _modules.Count; mi++)
         {
+            var m = _modules[mi];
             m.OnObjectDestroyed(go);
         }
     }
@@ -392,8 +411,9 @@ public sealed class GameRuntime : IDisposable
             {
                 Loop.SafeCall(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
             }
-            foreach (var m in _modules)
+            for (var mi = 0; mi < _modules.Count; mi++)
             {
+                var m = _modules[mi];
                 Guard(m, static (mod, _) => mod.OnShutdown(), 0f);
             }
         });

@@ -73,7 +73,7 @@ public sealed class SceneManager
         {
             throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
         }
-        var op = new SceneOperation(name, true, mode, _runtime.Time.FrameCount);
+        var op = new SceneOperation(name, true, mode, _runtime.CurrentOrNextFrame);
         _pending.Add(op);
         return op;
     }
@@ -85,7 +85,7 @@ public sealed class SceneManager
         {
             return null;
         }
-        var op = new SceneOperation(name, false, LoadSceneMode.Additive, _runtime.Time.FrameCount);
+        var op = new SceneOperation(name, false, LoadSceneMode.Additive, _runtime.CurrentOrNextFrame);
         _pending.Add(op);
         return op;
     }

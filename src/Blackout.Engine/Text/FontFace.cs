@@ -11,6 +11,8 @@ public sealed unsafe class FontFace
 {
     private static int s_nextId;
     private readonly stbtt_fontinfo _info;
+    private readonly Dictionary<int, (int Glyph, int Advance)> _codepoints = [];
+    private readonly Dictionary<long, int> _kerning = [];
 
     internal FontFace(byte[] ttf, string name)
     {
@@ -24,7 +26,7 @@ public sealed unsafe class FontFace
         Ascent = ascent;
         Descent = descent;
         LineGap = lineGap;
-        UnitsPerEm = 1f / stbtt_ScaleForMappingEmToPixels(_info, 1f);
+        UnitsPerEm = MathF.Round(1f / stbtt_ScaleForMappingEmToPixels(_info, 1f));
     }
 
     public string Name { get; }
@@ -59,6 +61,30 @@ public sealed unsafe class FontFace
 
     /// <summary>Kerning between two glyphs in font units (usually negative or zero).</summary>
     public int Kerning(int left, int right) => _info.kern == 0 && _info.gpos == 0 ? 0 : stbtt_GetGlyphKernAdvance(_info, left, right);
+
+    /// <summary>Glyph index and advance of a codepoint, cached (the caller holds the atlas lock).</summary>
+    internal (int Glyph, int Advance) Lookup(int codepoint)
+    {
+        if (!_codepoints.TryGetValue(codepoint, out var entry))
+        {
+            var glyph = GlyphIndex(codepoint);
+            entry = (glyph, glyph == 0 ? 0 : Advance(glyph));
+            _codepoints.Add(codepoint, entry);
+        }
+        return entry;
+    }
+
+    /// <summary>Kerning of a pair, cached: GPOS lookups cost more than the rest of a glyph's layout.</summary>
+    internal int CachedKerning(int left, int right)
+    {
+        var key = ((long)left << 32) | (uint)right;
+        if (!_kerning.TryGetValue(key, out var kern))
+        {
+            kern = Kerning(left, right);
+            _kerning.Add(key, kern);
+        }
+        return kern;
+    }
 
     /// <summary>Pixel box of a glyph rasterised at <paramref name="scale"/>, y down from the baseline.</summary>
     internal (int X0, int Y0, int X1, int Y1) BitmapBox(int glyph, float scale)

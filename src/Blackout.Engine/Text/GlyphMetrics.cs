@@ -9,7 +9,7 @@ internal static class GlyphMetrics
     public static void Measure(FontFace face, TextScratch scratch)
     {
         var chars = scratch.Chars.AsSpan(0, scratch.CharCount);
-        var spaceAdvance = face.Advance(face.GlyphIndex(' '));
+        var spaceAdvance = face.Lookup(' ').Advance;
         var previous = 0;
         for (var i = 0; i < chars.Length; i++)
         {
@@ -35,7 +35,7 @@ internal static class GlyphMetrics
                 Set(ref c, CharKind.Skip, 0, 0);
                 continue;
             }
-            var glyph = face.GlyphIndex(c.Codepoint);
+            var (glyph, advance) = face.Lookup(c.Codepoint);
             if (glyph == 0)
             {
                 ReportMissing(face, c.Codepoint);
@@ -43,8 +43,8 @@ internal static class GlyphMetrics
                 previous = 0;
                 continue;
             }
-            Set(ref c, CharKind.Glyph, glyph, face.Advance(glyph));
-            c.KernBefore = previous != 0 ? face.Kerning(previous, glyph) : 0;
+            Set(ref c, CharKind.Glyph, glyph, advance);
+            c.KernBefore = previous != 0 ? face.CachedKerning(previous, glyph) : 0;
             previous = glyph;
         }
     }

@@ -14,51 +14,89 @@ public static class TextLayout
     /// Replaces <paramref name="output"/> with the quads of <paramref name="text"/> laid out in a box of
     /// <paramref name="boxSize"/> pixels (quads relative to the box's bottom-left corner, y up).
     /// </summary>
-    public static TextLayoutResult Layout(string text, TextStyle style, Vector2 boxSize, List<GlyphQuad> output)
+    public static TextLayoutResult Layout(string text, TextStyle style, Vector2 boxSize, List<GlyphQuad> output) =>
+        Layout(text, style, boxSize, output, 1f);
+
+    /// <summary>
+    /// As <see cref="Layout(string, TextStyle, Vector2, List{GlyphQuad})"/> for a box measured in units that
+    /// are <paramref name="pixelScale"/> screen pixels each (a scaled UI canvas): glyphs are rasterised at the
+    /// size they appear on screen, so scaled text stays sharp, and quads, bounds and the chosen size come
+    /// back in box units.
+    /// </summary>
+    public static TextLayoutResult Layout(string text, TextStyle style, Vector2 boxSize, List<GlyphQuad> output, float pixelScale)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(style);
         ArgumentNullException.ThrowIfNull(output);
         output.Clear();
+        var scale = ValidScale(pixelScale);
         var face = (style.Font ?? FontFamily.Default).Face(style.Bold);
         var atlas = GlyphAtlas.Shared;
         lock (atlas.Sync)
         {
-            var scratch = TextScratch.Current;
-            RichTextParser.Parse(text, style.RichText, style.Color, scratch);
-            GlyphMetrics.Measure(face, scratch);
-            var size = ChooseSize(face, style, boxSize, scratch);
-            var result = Emit(face, style, boxSize, size, scratch, atlas, output);
+            var scratch = Prepare(text, style, face);
+            var box = boxSize * scale;
+            var size = ChooseSize(face, style, box, scale, scratch);
+            var result = Emit(face, style, box, size, scratch, atlas, output);
             atlas.PublishChanges();
-            return result;
+            return scale == 1f ? result : Unscale(result, output, scale);
         }
     }
 
     /// <summary>Measures without producing quads: the size best fit would pick and the block it fills.</summary>
-    public static TextLayoutResult Measure(string text, TextStyle style, Vector2 boxSize)
+    public static TextLayoutResult Measure(string text, TextStyle style, Vector2 boxSize, float pixelScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(style);
+        var scale = ValidScale(pixelScale);
         var face = (style.Font ?? FontFamily.Default).Face(style.Bold);
         lock (GlyphAtlas.Shared.Sync)
         {
-            var scratch = TextScratch.Current;
-            RichTextParser.Parse(text, style.RichText, style.Color, scratch);
-            GlyphMetrics.Measure(face, scratch);
-            var size = ChooseSize(face, style, boxSize, scratch);
-            var block = Block(face, style, boxSize, size, scratch, out var widest);
-            return new TextLayoutResult(Bounds(style.Align, boxSize, block, widest), scratch.LineCount, size, !Fits(boxSize, widest, block.Height));
+            var scratch = Prepare(text, style, face);
+            var box = boxSize * scale;
+            var size = ChooseSize(face, style, box, scale, scratch);
+            var block = Block(face, style, box, size, scratch, out var widest);
+            var result = new TextLayoutResult(Bounds(style.Align, box, block, widest), scratch.LineCount, size, !Fits(box, widest, block.Height));
+            return scale == 1f ? result : Unscale(result, null, scale);
         }
     }
 
-    private static int ChooseSize(FontFace face, TextStyle style, Vector2 box, TextScratch scratch)
+    private static TextScratch Prepare(string text, TextStyle style, FontFace face)
+    {
+        var scratch = TextScratch.Current;
+        RichTextParser.Parse(text, style.RichText, style.Color, scratch);
+        GlyphMetrics.Measure(face, scratch);
+        return scratch;
+    }
+
+    private static float ValidScale(float pixelScale) =>
+        float.IsFinite(pixelScale) && pixelScale > 0f ? pixelScale : throw new ArgumentOutOfRangeException(nameof(pixelScale), pixelScale, "Pixel scale must be a positive number.");
+
+    private static TextLayoutResult Unscale(TextLayoutResult r, List<GlyphQuad>? output, float scale)
+    {
+        var inv = 1f / scale;
+        if (output is not null)
+        {
+            for (var i = 0; i < output.Count; i++)
+            {
+                var q = output[i];
+                output[i] = q with { Position = Scaled(q.Position, inv) };
+            }
+        }
+        return r with { Bounds = Scaled(r.Bounds, inv), FontSize = r.FontSize * inv };
+    }
+
+    private static Rect Scaled(Rect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+
+    /// <summary>The whole pixel size to rasterise at (screen pixels when the box is scaled).</summary>
+    private static int ChooseSize(FontFace face, TextStyle style, Vector2 box, float scale, TextScratch scratch)
     {
         if (!style.BestFit)
         {
-            return Math.Max(1, (int)MathF.Round(style.Size));
+            return Math.Max(1, (int)MathF.Round(style.Size * scale));
         }
-        var lo = Math.Max(1, (int)MathF.Round(style.MinSize));
-        var hi = Math.Max(lo, (int)MathF.Round(style.MaxSize));
+        var lo = Math.Max(1, (int)MathF.Round(style.MinSize * scale));
+        var hi = Math.Max(lo, (int)MathF.Round(style.MaxSize * scale));
         if (FitsAt(face, style, box, hi, scratch))
         {
             return hi;

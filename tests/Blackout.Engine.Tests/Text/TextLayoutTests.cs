@@ -162,6 +162,15 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Kerning_pulls_pairs_together()
+    {
+        var style = Style(TextAlign.UpperLeft);
+        float Width(string text) => TextLayout.Measure(text, style, Box).Bounds.Width;
+
+        Assert.True(Width("AV") < Width("A") + Width("V") - 1f);
+    }
+
+    [Fact]
     public void A_fully_transparent_letter_draws_nothing_but_keeps_its_width()
     {
         var plain = new List<GlyphQuad>();
@@ -252,6 +261,27 @@ public sealed class TextLayoutTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         TextLayout.Layout(text, style, Box, quads);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_scaled_box_rasterises_at_screen_size_and_answers_in_box_units()
+    {
+        var style = Style(TextAlign.MiddleCenter);
+        var plain = new List<GlyphQuad>();
+        var scaled = new List<GlyphQuad>();
+        var r1 = TextLayout.Layout("Sharp when scaled", style, Box, plain);
+        var r2 = TextLayout.Layout("Sharp when scaled", style, Box, scaled, pixelScale: 2f);
+
+        Assert.Equal(32f, r2.FontSize);
+        Assert.Equal(plain.Count, scaled.Count);
+        Assert.InRange(r2.Bounds.Width, r1.Bounds.Width - 2, r1.Bounds.Width + 2);
+        for (var i = 0; i < plain.Count; i++)
+        {
+            Assert.InRange(scaled[i].Position.X, plain[i].Position.X - 1.5f, plain[i].Position.X + 1.5f);
+            var texels = scaled[i].Uv.Height * scaled[i].Atlas.Height;
+            Assert.Equal(2f * scaled[i].Position.Height, texels, 2);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => TextLayout.Layout("x", style, Box, scaled, 0f));
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+using System.Text.Json;
+
+namespace Blackout.Game.Frame;
+
+/// <summary>
+/// Turns a level-order text (a JSON array of {"ID", "Order"} objects, one per template in template order)
+/// into a map from level number to template index. A text that is not well formed is rejected whole,
+/// so a bad stored or remote order never leaves the game with half an order.
+/// </summary>
+public static class LevelOrderTable
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        AllowTrailingCommas = false,
+        ReadCommentHandling = JsonCommentHandling.Disallow,
+    };
+
+    /// <summary>
+    /// Parses <paramref name="json"/> against <paramref name="templateCount"/> templates. On success
+    /// <paramref name="map"/> holds level number → template index; otherwise <paramref name="error"/> says why.
+    /// </summary>
+    public static bool TryConvert(string? json, int templateCount, out Dictionary<int, int> map, out string error)
+    {
+        var ok = TryConvertCore(json, templateCount, out map, out error);
+        if (!ok)
+        {
+            map = [];
+        }
+        return ok;
+    }
+
+    private static bool TryConvertCore(string? json, int templateCount, out Dictionary<int, int> map, out string error)
+    {
+        map = [];
+        error = "";
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            error = "the text is empty";
+            return false;
+        }
+        RootObject? root;
+        try
+        {
+            // The text itself is only the array; the reader wraps it as the member "data".
+            root = JsonSerializer.Deserialize<RootObject>("{\"data\":" + json + "}", Options);
+        }
+        catch (JsonException ex)
+        {
+            error = $"not a JSON array of level entries ({ex.Message})";
+            return false;
+        }
+        if (root?.data is null)
+        {
+            error = "not a JSON array of level entries";
+            return false;
+        }
+        for (var i = 0; i < root.data.Count; i++)
+        {
+            var entry = root.data[i];
+            if (entry is null)
+            {
+                error = $"entry {i} is null";
+                return false;
+            }
+            if (entry.Order == -1)
+            {
+                continue;
+            }
+            var id = entry.ID ?? "";
+            if (!id.Contains("Level", StringComparison.Ordinal) && !id.Contains('L', StringComparison.Ordinal))
+            {
+                error = $"entry {i} has ID \"{id}\" without \"Level\" or \"L\"";
+                return false;
+            }
+            if (i >= templateCount)
+            {
+                error = $"entry {i} ({id}) is past the last of {templateCount} templates";
+                return false;
+            }
+            if (!map.TryAdd(entry.Order, i))
+            {
+                error = $"entry {i} ({id}) repeats Order {entry.Order}";
+                return false;
+            }
+        }
+        return true;
+    }
+}

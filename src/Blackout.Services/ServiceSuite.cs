@@ -1,0 +1,77 @@
+using Blackout.Engine.Platform;
+using Blackout.Services.Analytics;
+using Blackout.Services.Analytics.Collector;
+using Blackout.Services.Attribution;
+using Blackout.Services.Events;
+using Blackout.Services.Http;
+using Blackout.Services.RemoteConfig;
+using Blackout.Services.WorldTime;
+
+namespace Blackout.Services;
+
+/// <summary>
+/// The desktop services of one launch, built from the settings and sharing one HTTP client, one event log
+/// and one data folder. The game creates it once at start-up and disposes it at exit (which stops the
+/// collector's background sender; unsent events stay on disk).
+/// </summary>
+public sealed class ServiceSuite : IAsyncDisposable
+{
+    private readonly HttpClient _http;
+    private readonly bool _ownsHttp;
+
+    /// <param name="dataDirectory">The data folder; null keeps everything in memory.</param>
+    /// <param name="http">A client to use instead of the suite's own (tests).</param>
+    public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings = settings.Sanitized(log);
+        Settings = settings;
+        _ownsHttp = http is null;
+        _http = http ?? ServiceHttp.CreateClient();
+        Events = new ServiceEventLog(dataDirectory, clock, log);
+        Crashes = new CrashReporting(dataDirectory, clock, log);
+        Analytics = new AnalyticsPlatform(settings, Events, Crashes, dataDirectory, clock, log);
+        Attribution = new AttributionService(settings, Events, dataDirectory, log);
+        RemoteConfig = new RemoteConfigService(settings, _http, dataDirectory, clock, log);
+        WorldTime = new WorldTimeClient(settings, _http, clock, log);
+        if (SafeUrl.IsCallable(settings.AnalyticsCollectorUrl))
+        {
+            var outbox = new CollectorOutbox(dataDirectory is null ? null : Path.Combine(dataDirectory, "analytics", "outbox.jsonl"),
+                settings.CollectorMaxQueuedEvents, settings.CollectorMaxQueueAge, clock, log);
+            Events.Outbox = outbox;
+            Collector = new CollectorUploader(outbox, _http, settings.AnalyticsCollectorUrl!, settings, clock, log);
+            Collector.Start();
+        }
+    }
+
+    public ServiceSettings Settings { get; }
+
+    /// <summary>The shared event log; its <see cref="ServiceEventLog.Recorded"/> feeds the automation driver.</summary>
+    public ServiceEventLog Events { get; }
+
+    public CrashReporting Crashes { get; }
+
+    public AnalyticsPlatform Analytics { get; }
+
+    public AttributionService Attribution { get; }
+
+    public RemoteConfigService RemoteConfig { get; }
+
+    public WorldTimeClient WorldTime { get; }
+
+    /// <summary>The collector's sender; null when no collector is configured.</summary>
+    public CollectorUploader? Collector { get; }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Collector is not null)
+        {
+            await Collector.DisposeAsync().ConfigureAwait(false);
+        }
+        Crashes.Dispose();
+        if (_ownsHttp)
+        {
+            _http.Dispose();
+        }
+    }
+}
