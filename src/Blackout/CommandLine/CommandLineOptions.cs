@@ -32,5 +32,11 @@ public sealed record CommandLineOptions
     /// <summary>Most frames to run (<c>--frames</c>).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>A developer scene to open instead of the game (<c>--demo NAME</c>).</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>Where a quick headless look writes its picture (<c>--screenshot FILE</c>, after <c>--frames</c>).</summary>
+    public string? ScreenshotPath { get; init; }
+
     public bool EventsToStdout => EventsPath == "-";
 }

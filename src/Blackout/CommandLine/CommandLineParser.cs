@@ -26,6 +26,8 @@ public static class CommandLineParser
                 "--size" => WithSize(o, Value()),
                 "--seed" => o with { Seed = ParseInt(name, Value(), int.MinValue) },
                 "--frames" => o with { Frames = ParseInt(name, Value(), 1) },
+                "--demo" => o with { Demo = Demo(Value()) },
+                "--screenshot" => o with { ScreenshotPath = NonEmpty(name, Value()), Headless = true },
                 _ when name.StartsWith('-') => throw new CommandLineError($"unknown option {name}"),
                 _ => throw new CommandLineError($"unexpected argument \"{args[i]}\""),
             };
@@ -39,6 +41,11 @@ public static class CommandLineParser
         var eq = arg.IndexOf('=', StringComparison.Ordinal);
         return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
     }
+
+    private static string Demo(string value) =>
+        Setup.DemoScenes.Names.Contains(value)
+            ? value
+            : throw new CommandLineError($"--demo expects one of {string.Join(", ", Setup.DemoScenes.Names)}, got \"{value}\"");
 
     private static CommandLineOptions NoValue(string name, string? inline, CommandLineOptions o) =>
         inline is null ? o : throw new CommandLineError($"{name} takes no value");
@@ -75,6 +82,10 @@ public static class CommandLineParser
         if (o.Help)
         {
             return;
+        }
+        if (o.ScreenshotPath is not null && o.ScriptPath is not null)
+        {
+            throw new CommandLineError("--screenshot takes a picture after --frames N; with a script, use its screenshot command");
         }
         if (o.Headless && o.ScriptPath is null && o.Frames is null)
         {

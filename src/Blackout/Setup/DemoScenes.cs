@@ -84,5 +84,13 @@ public static class DemoScenes
         next.OnClick.AddListener(() => board.Step(1));
         var music = UiBuild.Button("Music", canvas.Transform, new Vector2(700, 140), Palette.DarkGrey, "Music on / off", new Vector2(0, -600));
         music.OnClick.AddListener(board.ToggleMusic);
+        foreach (var label in canvas.GameObject.GetComponentsInChildren<Label>())
+        {
+            if (label.GetComponentInParent<Button>() is not null)
+            {
+                label.Color = Palette.White;
+                label.FontSize = 56;
+            }
+        }
     }
 }
