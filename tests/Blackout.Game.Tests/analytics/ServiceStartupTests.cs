@@ -42,6 +42,7 @@ public sealed class ServiceStartupTests : IDisposable
         var attribution = game.Lines("attribution");
         Assert.Equal("start: first_launch=1", attribution[0]);
         Assert.StartsWith("uninstall_token: token_sha256=", attribution[1], StringComparison.Ordinal);
+        Assert.True(game.RunUntil(() => _folder.Logged("[AppsFlyer] didReceiveConversionData {")), "no conversion answer");
     }
 
     [Fact]
