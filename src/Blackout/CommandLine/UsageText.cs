@@ -20,6 +20,9 @@ public static class UsageText
           --frames N         stop after N frames (a script not finished by then fails)
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
           --demo NAME        open a developer scene instead of the game: ui, physics, sound or intro
+          --ads MODE         ad mode: enable, disable or test (over the build settings)
+          --remote-config URL, --analytics-collector URL, --world-time-host URL
+                             service addresses over the build settings
           --help             show this text
 
         Script commands (one a line, # starts a comment; X Y are window pixels from the top-left, y down;
