@@ -118,6 +118,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Raised for each exception caught from game code, with where it happened.</summary>
     public event Action<Exception, string>? ExceptionRaised;
 
+    /// <summary>Raised after a module joined the runtime.</summary>
+    public event Action<EngineModule>? ModuleAdded;
+
     /// <summary>Raised at the very end of each frame.</summary>
     public event Action? FrameEnded;
 
@@ -146,6 +149,7 @@ public sealed class GameRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(module);
         _modules.Add(module);
         module.Attach(this);
+        ModuleAdded?.Invoke(module);
         return module;
     }
 
