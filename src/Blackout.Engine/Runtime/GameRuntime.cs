@@ -17,6 +17,12 @@ public sealed class RuntimeOptions
     /// <summary>Seed of the runtime's random numbers.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>
+    /// Set by the headless host: nothing may depend on how fast the machine is, so work that a window run
+    /// does on a worker (video decoding) is done in step with the frame instead.
+    /// </summary>
+    public bool Deterministic { get; init; }
+
     public int ScreenWidth { get; init; } = 1080;
 
     public int ScreenHeight { get; init; } = 1920;

@@ -54,6 +54,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("ui")]
     [InlineData("physics")]
     [InlineData("sound")]
+    [InlineData("intro")]
     public void Each_demo_scene_draws_something_in_a_quick_screenshot(string demo)
     {
         var shot = Path.Combine(_folder, $"{demo}.png");
