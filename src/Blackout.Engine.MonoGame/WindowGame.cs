@@ -1,3 +1,5 @@
+using Blackout.Engine.Audio;
+using Blackout.Engine.MonoGame.Audio;
 using Blackout.Engine.MonoGame.Graphics;
 using Blackout.Engine.MonoGame.Sdl;
 using Blackout.Engine.Rendering;
@@ -65,6 +67,9 @@ internal sealed class WindowGame : Game
         _module.BuildsFrames = true;
         _runtime.Services.Set<IScreenCapture>(new WindowCapture(_module, _reader));
         Started = true;
+        // Sound first: anything that plays before this would get a silent system, and modules stay.
+        var audio = MonoGameAudio.TryCreateBackend(_runtime.Log);
+        _runtime.AddModule(audio is null ? new AudioSystem() : new AudioSystem(audio));
         try
         {
             _setup(_runtime);

@@ -20,6 +20,14 @@ public static class BlackoutApp
                 stdout.Write(UsageText.Text);
                 return ExitCodes.Ok;
             }
+            if (options.Demo is { } demo)
+            {
+                env = env.WithSetup(new Setup.GameSetup { AddCommands = env.Setup.AddCommands, Configure = Setup.DemoScenes.For(demo)! });
+            }
+            if (options.ScreenshotPath is not null && options.Frames is null)
+            {
+                options = options with { Frames = 60 };
+            }
             var script = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
             return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
         }

@@ -32,5 +32,17 @@ public sealed record CommandLineOptions
     /// <summary>Most frames to run (<c>--frames</c>).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>A developer scene to open instead of the game (<c>--demo NAME</c>).</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>Where a quick headless look writes its picture (<c>--screenshot FILE</c>, after <c>--frames</c>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Build settings given on the command line, by dotted key (<c>--remote-config</c>, <c>--ads</c> …).</summary>
+    public IReadOnlyDictionary<string, string> SettingOverrides { get; init; } = NoOverrides;
+
+    // Shared so that two option sets without overrides compare equal.
+    private static readonly IReadOnlyDictionary<string, string> NoOverrides = new Dictionary<string, string>();
+
     public bool EventsToStdout => EventsPath == "-";
 }

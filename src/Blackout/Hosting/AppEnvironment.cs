@@ -17,6 +17,15 @@ public sealed class AppEnvironment
     /// <summary>Makes the developer log of a run, given its data folder (null when it has none).</summary>
     public Func<string?, GameLog> CreateLog { get; init; } = DefaultLog;
 
+    /// <summary>The same process with another game set-up (a developer scene in place of the game).</summary>
+    public AppEnvironment WithSetup(GameSetup setup) => new()
+    {
+        StandardOutput = StandardOutput,
+        StandardError = StandardError,
+        Setup = setup,
+        CreateLog = CreateLog,
+    };
+
     /// <summary>The real process: console streams and a log to standard error plus a rolling file in the data folder.</summary>
     public static AppEnvironment ForConsole(GameSetup setup) => new()
     {

@@ -1,4 +1,5 @@
 using Blackout.Automation.Capture;
+using Blackout.Automation.Driver;
 using Blackout.Automation.Events;
 using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
@@ -32,16 +33,39 @@ internal static class HeadlessRun
             Log = log,
         });
         string? noCapture = null;
-        if (script?.Uses("screenshot") == true)
+        if (script?.Uses("screenshot") == true || options.ScreenshotPath is not null)
         {
             OffscreenCapture.TryInstall(host.Runtime, out noCapture);
         }
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
-            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture));
+            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
         RunFrames(host);
         session.EndEarly();
+        var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;
         host.Dispose(); // quit hooks and the last settings write, still reported as events
-        return session.ExitCode;
+        return session.ExitCode != ExitCodes.Ok ? session.ExitCode : code;
+    }
+
+    /// <summary>The quick look of <c>--screenshot FILE</c>: the last frame drawn, as a PNG.</summary>
+    private static int WriteScreenshot(HeadlessHost host, string path, string? noCapture, TextWriter stderr)
+    {
+        var capture = host.Runtime.Services.Get<Engine.Rendering.IScreenCapture>();
+        if (capture is null)
+        {
+            stderr.WriteLine($"blackout: no screenshot: {noCapture ?? "no capture is available"}");
+            return ExitCodes.ExpectationFailed;
+        }
+        try
+        {
+            Engine.Rendering.PngWriter.Write(capture.Capture(), path);
+            stderr.WriteLine($"blackout: wrote {path}");
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"blackout: could not write {path}: {e.Message}");
+            return ExitCodes.ExpectationFailed;
+        }
     }
 
     private static void RunFrames(HeadlessHost host)

@@ -56,6 +56,26 @@ public sealed class OffscreenDrawingTests
     }
 
     [Fact]
+    public void A_texture_is_uploaded_again_only_after_it_is_marked_changed()
+    {
+        using var scene = new OffscreenScene();
+        var texture = OffscreenScene.Solid(4, 4, Red);
+        scene.AddSprite(texture, Vector3.Zero, pixelsPerUnit: 1f);
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(scene.Frame(), 50, 100));
+
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                texture.SetPixel(x, y, Blue);
+            }
+        }
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(scene.Frame(), 50, 100)); // the GPU copy stands
+        texture.MarkChanged();
+        OffscreenScene.AssertColor(Blue, OffscreenScene.At(scene.Frame(), 50, 100));
+    }
+
+    [Fact]
     public void Capture_reads_back_exactly_what_was_drawn()
     {
         using var scene = new OffscreenScene(32, 16);
@@ -179,13 +199,14 @@ public sealed class OffscreenDrawingTests
         mapCamera.BackgroundColor = Blue;
         mapCamera.CullingMask = 1 << 3;
         mapCamera.Transform.LocalPosition = new Vector3(100f, 0f, -10f);
-        var onMap = scene.AddSprite(OffscreenScene.Solid(10, 10, Red), new Vector3(100f, 0f, 0f), pixelsPerUnit: 5f); // 2x2 of the map's 10x10 units
+        var onMap = scene.AddSprite(OffscreenScene.Solid(10, 10, Red), new Vector3(100f, 3f, 0f), pixelsPerUnit: 5f); // 2x2 units in the map's upper part
         onMap.GameObject.Layer = 3;
         scene.AddSprite(target, Vector3.Zero, pixelsPerUnit: 10f); // 2x2 units = 40x40 pixels around the centre
         var frame = scene.Frame();
 
         Assert.Same(scene.Camera, scene.Runtime.MainCamera);
-        OffscreenScene.AssertColor(Red, OffscreenScene.At(frame, 50, 100)); // the map's middle
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(frame, 50, 112)); // upright: what is up on the map is up on screen
+        OffscreenScene.AssertColor(Blue, OffscreenScene.At(frame, 50, 88));
         OffscreenScene.AssertColor(Blue, OffscreenScene.At(frame, 33, 83)); // the map's background
         OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, 50, 150));
     }

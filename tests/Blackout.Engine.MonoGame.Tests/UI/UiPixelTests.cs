@@ -30,7 +30,7 @@ public sealed class UiPixelTests
         using var scene = new OffscreenScene(200, 200);
         var canvas = UiBuild.Canvas();
         canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.ConstantPixelSize;
-        var hole = UiBuild.Image("Hole", canvas.Transform, new Vector2(100, 100), Color.White);
+        var hole = UiBuild.Image("Hole", canvas.Transform, new Vector2(100, 100), Color.Clear); // shapes while unseen
         hole.Sprite = Disc(100);
         hole.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var cover = UiBuild.Image("Cover", hole.Transform, new Vector2(200, 200), Color.Black);
@@ -58,6 +58,23 @@ public sealed class UiPixelTests
         var frame = scene.Frame();
         OffscreenScene.AssertColor(Color.Black, OffscreenScene.At(frame, inX, inY));
         OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, outX, outY));
+    }
+
+    [Fact]
+    public void An_outline_rings_the_shape_and_goes_when_switched_off()
+    {
+        using var scene = new OffscreenScene(200, 200);
+        var canvas = UiBuild.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.ConstantPixelSize;
+        var image = UiBuild.Image("Piece", canvas.Transform, new Vector2(60, 60), new Color(0.5f, 0.5f, 0.5f));
+        var outline = image.GameObject.AddComponent<Outline>();
+        outline.EffectDistance = new Vector2(4, 4);
+        var frame = scene.Frame();
+        OffscreenScene.AssertColor(Color.Black, OffscreenScene.At(frame, 100 + 32, 100)); // just outside the right edge
+        OffscreenScene.AssertColor(new Color(0.5f, 0.5f, 0.5f), OffscreenScene.At(frame, 100, 100));
+        outline.Enabled = false;
+        frame = scene.Frame();
+        OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, 100 + 32, 100));
     }
 
     [Fact]

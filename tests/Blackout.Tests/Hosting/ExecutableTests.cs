@@ -50,6 +50,30 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("\"type\":\"screenshot\"", stdout, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("ui", 30)]
+    [InlineData("physics", 30)]
+    [InlineData("sound", 30)]
+    [InlineData("intro", 240)] // the clip opens on a plain white screen
+    public void Each_demo_scene_draws_something_in_a_quick_screenshot(string demo, int frames)
+    {
+        var shot = Path.Combine(_folder, $"{demo}.png");
+
+        var (code, _, err) = Run("--demo", demo, "--screenshot", shot, "--frames", $"{frames}", "--size", "270x480");
+
+        Assert.SkipWhen(code == 1 && err.Contains("offscreen renderer could not start", StringComparison.Ordinal),
+            "No OpenGL for offscreen drawing on this machine.");
+        Assert.Equal(0, code);
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((270, 480), (image.Width, image.Height));
+        var distinct = new HashSet<uint>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            distinct.Add(BitConverter.ToUInt32(image.Data, i));
+        }
+        Assert.True(distinct.Count > 8, $"the {demo} demo drew {distinct.Count} colours");
+    }
+
     private string Write(string name, string text)
     {
         var path = Path.Combine(_folder, name);

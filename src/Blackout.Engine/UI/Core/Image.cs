@@ -101,9 +101,10 @@ public sealed class Image : Graphic, ILayoutElement
         return Sprite.Texture.GetPixel(px, py).A >= AlphaHitThreshold;
     }
 
-    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint)
+    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint) => DrawFlat(list, toScreen, Color * tint);
+
+    internal override void DrawFlat(DrawList list, in Matrix3x2 toScreen, Color color)
     {
-        var color = Color * tint;
         var rect = DrawRect;
         var uv = Sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
         var texture = Sprite?.Texture;

@@ -5,7 +5,7 @@ namespace Blackout.Engine.UI.Demo;
 
 /// <summary>
 /// A screen with every piece of the UI toolkit, usable with mouse, touch and keyboard: rich text, buttons,
-/// a toggle group, a slider driving a radial fill, a drop-down, a fading canvas group, a grid whose tiles
+/// a toggle group, a slider driving a radial fill, an outlined drop-down, a fading canvas group, a grid whose tiles
 /// jump to the front when clicked, a masked disc with a cut-out, and a snapping panel view. Build it on
 /// a runtime with a main camera (or none); <see cref="Status"/> tells what was last done.
 /// </summary>
@@ -171,6 +171,9 @@ public sealed class UiDemo
     private void DropdownRow(RectTransform row)
     {
         var box = UiBuild.Image("Dropdown", row, new Vector2(500, 90), Paper);
+        var outline = box.GameObject.AddComponent<Outline>();
+        outline.EffectColor = Ink;
+        outline.EffectDistance = new Vector2(2, 2);
         Dropdown = box.GameObject.AddComponent<Dropdown>();
         Dropdown.CaptionLabel = UiBuild.Label("Caption", box.Transform, "", 40, Ink);
         Dropdown.CaptionLabel.RectTransform.Stretch();
