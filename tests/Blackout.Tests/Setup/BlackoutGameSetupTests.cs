@@ -45,7 +45,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         Assert.False(won.GetProperty("skipped").GetBoolean());
         Assert.Equal(1, Assert.Single(result.OfType("level_destroyed")).GetProperty("level").GetInt32());
         Assert.Contains(result.OfType("pref"), e => e.GetProperty("key").GetString() == "CurrentLevelUnlocked" && e.GetProperty("value").GetInt32() == 2);
-        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "Button" && !e.GetProperty("loop").GetBoolean());
+        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString()!.StartsWith("Button", StringComparison.Ordinal) && e.GetProperty("object").GetString()!.EndsWith("One Shot Sound", StringComparison.Ordinal) && !e.GetProperty("loop").GetBoolean());
         Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "BGM" && e.GetProperty("loop").GetBoolean());
         Assert.Equal([true, false], result.OfType("popup").Where(e => e.GetProperty("name").GetString() == "transition").Select(e => e.GetProperty("shown").GetBoolean()));
     }
