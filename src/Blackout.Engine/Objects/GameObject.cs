@@ -342,6 +342,7 @@ public sealed class GameObject
             return;
         }
         _activeInHierarchy = active;
+        Transform.OnActiveInHierarchyChanged(active);
         // Snapshot: hooks may add components.
         var count = _components.Count;
         for (var i = 0; i < count && i < _components.Count; i++)

@@ -157,8 +157,9 @@ public class Transform
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
-        Parent?._children.Remove(this);
-        if (Parent is null)
+        var oldParent = Parent;
+        oldParent?._children.Remove(this);
+        if (oldParent is null)
         {
             GameObject.Scene?.RemoveRoot(GameObject);
         }
@@ -181,7 +182,9 @@ public class Transform
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
+        oldParent?.OnChildrenReordered();
+        parent?.OnChildrenReordered();
         GameObject.RefreshActive(wasActive);
     }
 
@@ -279,8 +282,13 @@ public class Transform
         MarkDirty();
     }
 
-    /// <summary>Called after the parent changed.</summary>
-    protected virtual void OnParentChanged()
+    /// <summary>Called after the parent changed (<paramref name="worldPositionStays"/> as passed to <see cref="SetParent"/>).</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays)
+    {
+    }
+
+    /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
+    internal virtual void OnActiveInHierarchyChanged(bool active)
     {
     }
 

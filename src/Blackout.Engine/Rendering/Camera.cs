@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine;
 
@@ -12,6 +13,12 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = Color.White;
 
+    /// <summary>
+    /// A render-target texture (<see cref="Texture.CreateRenderTarget"/>) this camera draws into each frame
+    /// before the screen is drawn; null draws to the screen. A camera with a target is never the main camera.
+    /// </summary>
+    public Texture? TargetTexture { get; set; }
+
     /// <summary>Objects whose layer bit is set here are drawn by this camera.</summary>
     public int CullingMask { get; set; } = ~0;
 
@@ -24,13 +31,14 @@ public sealed class Camera : Behaviour
     public float HalfWidth => OrthographicSize * Screen.Aspect;
 
     /// <summary>Visible world rectangle.</summary>
-    public Rect WorldBounds
+    public Rect WorldBounds => GetWorldBounds(Screen.Aspect);
+
+    /// <summary>Visible world rectangle on a surface of the given width/height ratio.</summary>
+    public Rect GetWorldBounds(float aspect)
     {
-        get
-        {
-            var c = Transform.Position;
-            return new Rect(c.X - HalfWidth, c.Y - OrthographicSize, HalfWidth * 2f, OrthographicSize * 2f);
-        }
+        var c = Transform.Position;
+        var hw = OrthographicSize * aspect;
+        return new Rect(c.X - hw, c.Y - OrthographicSize, hw * 2f, OrthographicSize * 2f);
     }
 
     /// <summary>World units per screen pixel.</summary>
@@ -58,14 +66,13 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The world-to-clip matrix for drawing (x, y in -1..1).</summary>
-    public Matrix4x4 ViewProjection
+    public Matrix4x4 ViewProjection => GetViewProjection(Screen.Aspect);
+
+    /// <summary>The world-to-clip matrix on a surface of the given width/height ratio.</summary>
+    public Matrix4x4 GetViewProjection(float aspect)
     {
-        get
-        {
-            var c = Transform.Position;
-            return Matrix4x4.CreateOrthographicOffCenter(
-                c.X - HalfWidth, c.X + HalfWidth, c.Y - OrthographicSize, c.Y + OrthographicSize, -1000f, 1000f);
-        }
+        var b = GetWorldBounds(aspect);
+        return Matrix4x4.CreateOrthographicOffCenter(b.X, b.XMax, b.Y, b.YMax, -1000f, 1000f);
     }
 
     protected override void OnEnable() => Runtime.RegisterCamera(this);

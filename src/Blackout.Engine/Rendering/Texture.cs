@@ -35,13 +35,33 @@ public sealed class Texture
         Pixels = rgba;
     }
 
+    private Texture(int width, int height, string name, bool renderTarget)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = [];
+        IsRenderTarget = renderTarget;
+    }
+
+    /// <summary>
+    /// A texture the GPU draws into (a camera's <see cref="Camera.TargetTexture"/> or a draw list's target)
+    /// and that can then be drawn like any other. It has no CPU pixels: <see cref="Pixels"/> is empty.
+    /// </summary>
+    public static Texture CreateRenderTarget(int width, int height, string name = "render target") => new(width, height, name, true);
+
     public string Name { get; }
+
+    /// <summary>True for textures made by <see cref="CreateRenderTarget"/>.</summary>
+    public bool IsRenderTarget { get; }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row 0 at the top.</summary>
+    /// <summary>RGBA bytes, row 0 at the top (empty for a render target).</summary>
     public byte[] Pixels { get; }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Linear;

@@ -90,8 +90,24 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The runtime's random numbers (seeded from the options).</summary>
     public Random Random { get; }
 
-    /// <summary>The first enabled camera.</summary>
-    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+    /// <summary>The first enabled camera that draws to the screen (not into a texture).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.TargetTexture is null)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    internal List<Camera> Cameras => _cameras;
 
     public IReadOnlyList<EngineModule> Modules => _modules;
 

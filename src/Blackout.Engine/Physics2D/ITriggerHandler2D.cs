@@ -1,0 +1,16 @@
+namespace Blackout.Engine.Physics2D;
+
+/// <summary>
+/// Implemented by a component that wants to hear when a trigger collider on its object (or on a child
+/// collider of its body) starts or stops touching another collider. Called after the physics step.
+/// </summary>
+public interface ITriggerHandler2D
+{
+    void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    void OnTriggerExit2D(Collider2D other)
+    {
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Blackout.Engine.UI;
+
+/// <summary>
+/// The root of a piece of UI. A root canvas sizes its rectangle to the screen (through its
+/// <see cref="CanvasScaler"/>) and is drawn over the world in <see cref="SortOrder"/>; a nested canvas is
+/// part of its parent unless it overrides sorting (a list that opens over everything).
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private CanvasRenderMode _renderMode;
+    private int _sortOrder;
+    private bool _overrideSorting;
+    [NonCopied] private int _builtVersion = -1;
+    [NonCopied] private readonly CanvasContent _content = new();
+
+    [NonCopied] internal UiRenderer? Drawer;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => _renderMode = value;
+    }
+
+    /// <summary>The camera a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas fills (the main camera when null).</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>Distance in front of the camera, in world units (z of the canvas in camera mode).</summary>
+    public float PlaneDistance { get; set; } = 10f;
+
+    /// <summary>Draw and hit order among sorting canvases: higher is on top.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                if (IsAlive)
+                {
+                    UiSystem.Of(Runtime).CanvasOrderChanged();
+                }
+            }
+        }
+    }
+
+    /// <summary>A nested canvas with this set is drawn and hit on its own, by its own <see cref="SortOrder"/>.</summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting == value)
+            {
+                return;
+            }
+            _overrideSorting = value;
+            if (IsAlive && IsActiveAndEnabled)
+            {
+                UiSystem.Of(Runtime).HierarchyChanged();
+                UiRenderer.Detach(this);
+                UiRenderer.Attach(this);
+            }
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The topmost canvas above this one (itself for a root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var p = Transform.Parent; p is not null; p = p.Parent)
+            {
+                if (p.GameObject.GetComponent<Canvas>() is { } c)
+                {
+                    root = c;
+                }
+            }
+            return root;
+        }
+    }
+
+    public bool IsRootCanvas => RootCanvas == this;
+
+    /// <summary>Drawn and hit on its own: a root canvas, or a nested one that overrides sorting.</summary>
+    public bool IsSortingCanvas => _overrideSorting || IsRootCanvas;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The graphics of this canvas in draw order, with masks (rebuilt when the hierarchy changed).</summary>
+    internal CanvasContent Content
+    {
+        get
+        {
+            var ui = UiSystem.Of(Runtime);
+            if (_builtVersion != ui.HierarchyVersion)
+            {
+                _content.Build(this);
+                _builtVersion = ui.HierarchyVersion;
+            }
+            return _content;
+        }
+    }
+
+    private Camera? ViewCamera => _renderMode == CanvasRenderMode.ScreenSpaceCamera ? WorldCamera ?? Runtime.MainCamera : null;
+
+    /// <summary>A point in this canvas's world space to screen pixels (y up).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var root = RootCanvas;
+        var cam = root.ViewCamera;
+        return cam is null ? world : cam.WorldToScreenPoint(new Vector3(world, 0f));
+    }
+
+    /// <summary>Screen pixels (y up) to this canvas's world space.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var root = RootCanvas;
+        var cam = root.ViewCamera;
+        return cam is null ? screen : cam.ScreenToWorldPoint(screen).XY();
+    }
+
+    /// <summary>Matrix from this canvas's world space to screen pixels.</summary>
+    internal Matrix3x2 WorldToScreenMatrix()
+    {
+        var cam = RootCanvas.ViewCamera;
+        if (cam is null)
+        {
+            return Matrix3x2.Identity;
+        }
+        var screen = Runtime.Screen;
+        var ppu = screen.Height / (cam.OrthographicSize * 2f);
+        var c = cam.Transform.Position;
+        return Matrix3x2.CreateTranslation(-c.X, -c.Y) * Matrix3x2.CreateScale(ppu) * Matrix3x2.CreateTranslation(screen.Width * 0.5f, screen.Height * 0.5f);
+    }
+
+    /// <summary>Fits a root canvas's rectangle to the screen; changes nothing when nothing moved.</summary>
+    internal void FitToScreen()
+    {
+        if (Transform is not RectTransform rt || Transform.Parent is not null)
+        {
+            return;
+        }
+        var screen = Runtime.Screen;
+        var scaler = GetComponent<CanvasScaler>();
+        var scale = scaler?.ScaleFor(screen.Width, screen.Height) ?? 1f;
+        if (scale <= 0f || float.IsNaN(scale))
+        {
+            scale = 1f;
+        }
+        ScaleFactor = scale;
+        rt.SizeDelta = new Vector2(screen.Width / scale, screen.Height / scale);
+        var cam = ViewCamera;
+        if (cam is null)
+        {
+            rt.LocalPosition = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
+            rt.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        else
+        {
+            var c = cam.Transform.Position;
+            var upp = cam.OrthographicSize * 2f / screen.Height;
+            rt.LocalPosition = new Vector3(c.X, c.Y, c.Z + PlaneDistance);
+            rt.LocalScale = new Vector3(scale * upp, scale * upp, 1f);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Transform is not Blackout.Engine.UI.RectTransform)
+        {
+            throw new InvalidOperationException($"Canvas on {GameObject.Path} needs a RectTransform (create the object with new RectTransform()).");
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        var ui = UiSystem.Of(Runtime);
+        ui.AddCanvas(this);
+        Runtime.GetOrAddModule<EventSystem>();
+        FitToScreen();
+        UiRenderer.Attach(this);
+    }
+
+    protected override void OnDisable()
+    {
+        UiSystem.Of(Runtime).RemoveCanvas(this);
+        UiRenderer.Detach(this);
+    }
+}

@@ -1,0 +1,125 @@
+namespace Blackout.Engine.UI;
+
+/// <summary>
+/// A control's event (a click) with any number of listeners, called in the order they were added. A
+/// listener that throws is logged with the control's path and the others still run. Listeners are copied
+/// with the object that owns the event, like listeners bound in a template.
+/// </summary>
+[Serializable]
+public sealed class UiEvent
+{
+    private List<Action> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every listener; <paramref name="source"/> names the control in the log when one throws.</summary>
+    public void Invoke(Component? source = null)
+    {
+        if (_listeners.Count == 0)
+        {
+            return;
+        }
+        // A listener may add or remove listeners; this call runs the ones present when it began.
+        var count = _listeners.Count;
+        var snapshot = count <= 8 ? Snapshot.Rent(_listeners) : [.. _listeners];
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                snapshot[i]();
+            }
+            catch (Exception ex)
+            {
+                UiEventLog.Report(ex, source);
+            }
+        }
+        Snapshot.Return(snapshot);
+    }
+
+    private static class Snapshot
+    {
+        [ThreadStatic] private static Stack<Action[]>? _pool;
+
+        public static Action[] Rent(List<Action> from)
+        {
+            _pool ??= new Stack<Action[]>();
+            var a = _pool.Count > 0 ? _pool.Pop() : new Action[8];
+            from.CopyTo(a);
+            return a;
+        }
+
+        public static void Return(Action[] a)
+        {
+            if (a.Length == 8)
+            {
+                Array.Clear(a);
+                (_pool ??= new Stack<Action[]>()).Push(a);
+            }
+        }
+    }
+}
+
+/// <summary>A control's event carrying a value (a toggle's state, a slider's value, a chosen index).</summary>
+[Serializable]
+public sealed class UiEvent<T>
+{
+    private List<Action<T>> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls every listener with <paramref name="value"/>; a throwing one is logged with <paramref name="source"/>'s path.</summary>
+    public void Invoke(T value, Component? source = null)
+    {
+        var count = _listeners.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        Action<T>[] snapshot = [.. _listeners];
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                snapshot[i](value);
+            }
+            catch (Exception ex)
+            {
+                UiEventLog.Report(ex, source);
+            }
+        }
+    }
+}
+
+internal static class UiEventLog
+{
+    public static void Report(Exception ex, Component? source)
+    {
+        var runtime = source is { IsAlive: true } ? source.Runtime : GameRuntime.Current;
+        var where = source is null ? "UI event listener" : $"UI event listener of {source.GameObject.Path} ({source.GetType().Name})";
+        if (runtime is null)
+        {
+            throw new InvalidOperationException(where, ex);
+        }
+        runtime.ReportException(ex, where);
+    }
+}

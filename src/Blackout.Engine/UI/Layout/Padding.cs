@@ -1,0 +1,16 @@
+namespace Blackout.Engine.UI;
+
+/// <summary>Inner margins of a layout group, in canvas units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public static Padding All(float value) => new(value, value, value, value);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+
+    /// <summary>The margin at the start of an axis (left, or top).</summary>
+    public float Start(Axis axis) => axis == Axis.Horizontal ? Left : Top;
+
+    public float Total(Axis axis) => axis == Axis.Horizontal ? Horizontal : Vertical;
+}

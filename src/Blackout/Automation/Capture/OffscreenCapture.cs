@@ -1,0 +1,43 @@
+using Blackout.Engine;
+
+namespace Blackout.Automation.Capture;
+
+/// <summary>
+/// How a headless run gets pixels: the drawing backend plugs its offscreen renderer in here (it registers an
+/// <see cref="Engine.Rendering.IScreenCapture"/> on the runtime and returns true when it could). Installed only
+/// when a script takes screenshots, since it needs a GPU context.
+/// </summary>
+public static class OffscreenCapture
+{
+    /// <summary>Installs offscreen drawing on a runtime; null while no backend offers it.</summary>
+    public static Func<GameRuntime, bool>? Install { get; set; }
+
+    /// <summary>True when the runtime has a capture afterwards.</summary>
+    public static bool TryInstall(GameRuntime runtime, out string? why)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        why = null;
+        if (runtime.Services.Get<Engine.Rendering.IScreenCapture>() is not null)
+        {
+            return true;
+        }
+        if (Install is null)
+        {
+            why = "no offscreen renderer is built into this program";
+            return false;
+        }
+        try
+        {
+            if (Install(runtime) && runtime.Services.Get<Engine.Rendering.IScreenCapture>() is not null)
+            {
+                return true;
+            }
+            why = "the offscreen renderer could not start";
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            why = $"the offscreen renderer could not start: {e.Message}";
+        }
+        return false;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Blackout.Automation.Scripting;
+
+/// <summary>
+/// The words after a command's name, with readers that reject bad values in the script's own terms
+/// (a command's parser throws <see cref="ScriptError"/> through these; the line number is added for it).
+/// </summary>
+public sealed class CommandArgs
+{
+    internal CommandArgs(string name, string usage, IReadOnlyList<ScriptToken> tokens)
+    {
+        Name = name;
+        Usage = usage;
+        Tokens = tokens;
+    }
+
+    /// <summary>The command's name as written.</summary>
+    public string Name { get; }
+
+    /// <summary>The command's usage line, for messages.</summary>
+    public string Usage { get; }
+
+    public IReadOnlyList<ScriptToken> Tokens { get; }
+
+    public int Count => Tokens.Count;
+
+    /// <summary>Rejects fewer than <paramref name="min"/> or more than <paramref name="max"/> words.</summary>
+    public void ExpectCount(int min, int max)
+    {
+        if (Count >= min && Count <= max)
+        {
+            return;
+        }
+        var wanted = min == max ? $"{min}" : max == int.MaxValue ? $"at least {min}" : $"{min} to {max}";
+        throw new ScriptError($"{Name} takes {wanted} argument{(max == 1 ? "" : "s")}, got {Count} (usage: {Usage})");
+    }
+
+    public void ExpectCount(int exactly) => ExpectCount(exactly, exactly);
+
+    public string Text(int index) => Tokens[index].Text;
+
+    /// <summary>A finite number.</summary>
+    public float Number(int index, string what)
+    {
+        var text = Text(index);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+        {
+            throw new ScriptError($"{Name}: {what} must be a number, got \"{text}\"");
+        }
+        return v;
+    }
+
+    /// <summary>Seconds of game time, zero or more.</summary>
+    public float Seconds(int index, string what)
+    {
+        var v = Number(index, what);
+        if (v < 0f)
+        {
+            throw new ScriptError($"{Name}: {what} must not be negative, got {Text(index)}");
+        }
+        return v;
+    }
+
+    /// <summary>A whole number, zero or more.</summary>
+    public int Count0(int index, string what)
+    {
+        var text = Text(index);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v))
+        {
+            throw new ScriptError($"{Name}: {what} must be a whole number of 0 or more, got \"{text}\"");
+        }
+        return v;
+    }
+
+    /// <summary>A point in window pixels read from two words.</summary>
+    public System.Numerics.Vector2 Point(int index, string what) =>
+        new(Number(index, $"{what} x"), Number(index + 1, $"{what} y"));
+
+    /// <summary><c>on</c> or <c>off</c>.</summary>
+    public bool OnOff(int index)
+    {
+        var text = Text(index);
+        return text.ToLowerInvariant() switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ScriptError($"{Name}: expected on or off, got \"{text}\""),
+        };
+    }
+}

@@ -1,0 +1,32 @@
+using Blackout.Engine.UI;
+using Xunit;
+
+namespace Blackout.Engine.Tests.UI;
+
+public sealed class CanvasScalerTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 0f, 1f)]
+    [InlineData(540, 960, 0.5f, 0.5f)]
+    [InlineData(1440, 1920, 0f, 1.33333f)]
+    [InlineData(1440, 1920, 1f, 1f)]
+    [InlineData(1440, 1920, 0.5f, 1.15470f)] // geometric mean of 4/3 and 1
+    public void Match_blends_width_and_height_scales(int width, int height, float match, float expected)
+    {
+        using var ui = new UiFixture(width, height, match);
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        var rt = ui.Canvas.RectTransform;
+        Assert.Equal(width / expected, rt.Width, 2);
+        Assert.Equal(height / expected, rt.Height, 2);
+    }
+
+    [Fact]
+    public void Switching_match_on_a_tablet_refits_the_canvas_next_frame()
+    {
+        using var ui = new UiFixture(1536, 2048);
+        Assert.Equal(1536 / 1080f, ui.Canvas.ScaleFactor, 4);
+        ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
+        ui.Host.RunFrame();
+        Assert.Equal(2048 / 1920f, ui.Canvas.ScaleFactor, 4);
+    }
+}
