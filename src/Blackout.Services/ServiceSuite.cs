@@ -26,6 +26,7 @@ public sealed class ServiceSuite : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(settings);
         settings = settings.Sanitized(log);
         Settings = settings;
+        Clock = clock;
         _ownsHttp = http is null;
         _http = http ?? ServiceHttp.CreateClient();
         Events = new ServiceEventLog(dataDirectory, clock, log);
@@ -45,6 +46,9 @@ public sealed class ServiceSuite : IAsyncDisposable
     }
 
     public ServiceSettings Settings { get; }
+
+    /// <summary>The wall clock the services stamp and time things with (the game's first-run timer reads it too).</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The shared event log; its <see cref="ServiceEventLog.Recorded"/> feeds the automation driver.</summary>
     public ServiceEventLog Events { get; }

@@ -39,6 +39,23 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         lock (_gate)
         {
             _queue.Enqueue((d, state));
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until work is queued or <paramref name="timeout"/> passes; true when work is waiting. For a
+    /// headless host that has nothing to do but wait for outside I/O (a test, the automation driver).
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        lock (_gate)
+        {
+            if (_queue.Count == 0)
+            {
+                Monitor.Wait(_gate, timeout);
+            }
+            return _queue.Count > 0;
         }
     }
 

@@ -15,9 +15,16 @@ public sealed class WorldTimeClient(ServiceSettings settings, HttpClient http, T
     /// <summary>The address asked, or null when no host is configured.</summary>
     public Uri? Address => SafeUrl.IsCallable(settings.WorldTimeHost) ? new Uri(settings.WorldTimeHost!, Path) : null;
 
-    public async Task<WorldTimeResult> GetAsync(CancellationToken cancel = default)
+    public Task<WorldTimeResult> GetAsync(CancellationToken cancel = default) => GetAsync(settings.WorldTimeTimeout, cancel);
+
+    /// <summary>One lookup with its own time-out (a caller that holds its own patience, like the game's lookup).</summary>
+    public async Task<WorldTimeResult> GetAsync(TimeSpan timeout, CancellationToken cancel = default)
     {
-        var result = await LookUpAsync(cancel).ConfigureAwait(true);
+        if (timeout <= TimeSpan.Zero)
+        {
+            timeout = settings.WorldTimeTimeout;
+        }
+        var result = await LookUpAsync(timeout, cancel).ConfigureAwait(true);
         if (result.Success)
         {
             log.Info($"[WorldTime] Start game at {result.ClockTime:yyyy-MM-dd HH:mm:ss}");
@@ -29,15 +36,15 @@ public sealed class WorldTimeClient(ServiceSettings settings, HttpClient http, T
         return result;
     }
 
-    private async Task<WorldTimeResult> LookUpAsync(CancellationToken cancel)
+    private async Task<WorldTimeResult> LookUpAsync(TimeSpan timeout, CancellationToken cancel)
     {
         if (Address is not Uri address)
         {
             return WorldTimeResult.Failed("no world-time host is configured");
         }
         log.Info("[WorldTime] getting real datetime...");
-        using var timeout = new CancellationTokenSource(settings.WorldTimeTimeout, clock);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel, timeout.Token);
+        using var timer = new CancellationTokenSource(timeout, clock);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancel, timer.Token);
         try
         {
             using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
@@ -48,9 +55,9 @@ public sealed class WorldTimeClient(ServiceSettings settings, HttpClient http, T
             var body = await BoundedBody.ReadAsync(response, settings.MaxBodyBytes, linked.Token).ConfigureAwait(false);
             return WorldTimeParser.Parse(body);
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
         {
-            return WorldTimeResult.Failed($"no answer within {settings.WorldTimeTimeout.TotalSeconds:0.#} s");
+            return WorldTimeResult.Failed($"no answer within {timeout.TotalSeconds:0.#} s");
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
