@@ -81,6 +81,11 @@ public sealed partial class GoogleMobileAdsManager : Behaviour
     /// <summary>Initialises the network (banners, interstitial and app-open ad follow on completion) and requests an interstitial.</summary>
     public void InitializeEngineAds()
     {
+        // Ads switched off for the build: the network is never started.
+        if (!AdsManager.IsAdsEnable())
+        {
+            return;
+        }
         var network = Network;
         network.RaiseAdEventsOnMainThread = true;
         network.Initialize(_ =>

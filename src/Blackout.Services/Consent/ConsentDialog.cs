@@ -49,7 +49,7 @@ public sealed class ConsentDialog : Behaviour
         body.RectTransform.SizeDelta = new Vector2(780f, 360f);
         body.RectTransform.AnchoredPosition = new Vector2(0f, 60f);
         AcceptButton = UiBuild.Button("Accept", card.Transform, new Vector2(360f, 130f), Ads.House.HouseStyle.Ink, "Accept", new Vector2(200f, -300f));
-        AcceptButton.GetComponentInChildren<Label>()!.Color = Color.White;
+        AcceptButton.GetComponentInChildren<Label>(true)!.Color = Color.White;
         DeclineButton = UiBuild.Button("Decline", card.Transform, new Vector2(360f, 130f), new Color(0.88f, 0.88f, 0.88f), "Decline", new Vector2(-200f, -300f));
         AcceptButton.OnClick.AddListener(() => Answer(true));
         DeclineButton.OnClick.AddListener(() => Answer(false));

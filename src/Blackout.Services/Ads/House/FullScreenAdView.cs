@@ -75,7 +75,7 @@ public sealed class FullScreenAdView : Behaviour
         _countdown.RectTransform.SizeDelta = new Vector2(420f, 72f);
         CloseButton = UiBuild.Button("Close", root, new Vector2(240f, 96f), HouseStyle.Paper, "");
         Pin(CloseButton.RectTransform, new Vector2(1f, 1f), new Vector2(-48f, -140f));
-        _buttonText = CloseButton.GetComponentInChildren<Label>()!;
+        _buttonText = CloseButton.GetComponentInChildren<Label>(true)!;
         _buttonText.Color = HouseStyle.Ink;
         CloseButton.OnClick.AddListener(OnCloseButton);
         Refresh();
@@ -92,7 +92,7 @@ public sealed class FullScreenAdView : Behaviour
         var b = UiBuild.Label("Body", card.Transform, test ? $"{title}. {body}" : body, 44f, HouseStyle.Grey);
         Place(b, new Vector2(760f, 220f), new Vector2(0f, -120f));
         var play = UiBuild.Button("Play", card.Transform, new Vector2(520f, 130f), HouseStyle.Ink, "Play Blackout", new Vector2(0f, -380f));
-        play.GetComponentInChildren<Label>()!.Color = HouseStyle.Paper;
+        play.GetComponentInChildren<Label>(true)!.Color = HouseStyle.Paper;
         play.OnClick.AddListener(() => _listener.Clicked?.Invoke());
     }
 

@@ -111,7 +111,7 @@ public sealed class HouseBannerView : Behaviour
         }
         _collapse = UiBuild.Button("Collapse", _back.Transform, new Vector2(200f, 72f), HouseStyle.Paper, "Collapse");
         FullScreenAdView.Pin(_collapse.RectTransform, new Vector2(1f, 1f), new Vector2(-24f, -20f));
-        _collapse.GetComponentInChildren<Label>()!.Color = HouseStyle.Ink;
+        _collapse.GetComponentInChildren<Label>(true)!.Color = HouseStyle.Ink;
         _collapse.OnClick.AddListener(Collapse);
     }
 
