@@ -1,8 +1,17 @@
 using BenchmarkDotNet.Running;
+using Blackout.Benchmarks.Rendering;
 
 namespace Blackout.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["--rendering-snapshots", var directory])
+        {
+            RenderingSnapshots.Write(directory);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

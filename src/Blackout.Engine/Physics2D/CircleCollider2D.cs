@@ -8,6 +8,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
 
+    /// <summary>Radius in the object's local units.</summary>
     public float Radius
     {
         get => _radius;

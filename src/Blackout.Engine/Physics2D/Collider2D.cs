@@ -29,6 +29,7 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal Matrix3x2 Placement;
     [NonCopied] internal int AppliedLayer = -1;
 
+    /// <summary>Gives the collider its creation number.</summary>
     protected Collider2D() => Id = Interlocked.Increment(ref _lastId);
 
     /// <summary>Creation order across the process (newer is larger); breaks ties in point queries.</summary>
@@ -114,6 +115,26 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>
+    /// Adds the shape's outline in world space for debug drawing: one point list per piece (polygons and
+    /// circles closed, so the first point is repeated at the end; a line segment is two points).
+    /// </summary>
+    public void GetWorldOutlines(List<Vector2[]> outlines, int circleSegments = 24)
+    {
+        ArgumentNullException.ThrowIfNull(outlines);
+        World?.Sync();
+        var host = HostBody;
+        if (host is null)
+        {
+            return;
+        }
+        host.GetTransform(out var xf);
+        foreach (var f in Fixtures)
+        {
+            outlines.Add(ShapeMath.Outline(f.Shape, ref xf, Math.Max(3, circleSegments)));
+        }
+    }
+
     /// <summary>The physics body the fixtures sit on (the owner's, or this collider's own static one).</summary>
     internal Body? HostBody => Owner?.Body ?? OwnBody;
 
@@ -142,6 +163,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Marks the shape for rebuilding at the next physics sync.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);
 
+    /// <summary>Stores a shape setting and rebuilds the shape when it changed.</summary>
     protected void SetShapeValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -152,6 +174,7 @@ public abstract class Collider2D : Behaviour
         ShapeChanged();
     }
 
+    /// <summary>Rejects negative and NaN settings.</summary>
     protected static float NonNegative(float value) =>
         float.IsNaN(value) || value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Must be 0 or more.") : value;
 

@@ -14,8 +14,9 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 internal sealed class ContactTracker(GameRuntime runtime)
 {
-    private readonly List<ContactEvent> _pending = [];
-    private readonly Dictionary<(Collider2D, Collider2D), int> _touching = [];
+    // Sized for a busy scene up front, so that a pile-up does not grow them step by step.
+    private readonly List<ContactEvent> _pending = new(512);
+    private readonly Dictionary<(Collider2D, Collider2D), int> _touching = new(512);
     private readonly List<Component> _handlers = [];
 
     public int TouchingPairs => _touching.Count;

@@ -13,9 +13,13 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    // Up to this thickness the line is a string of bare segments (the library's own skin is 0.01).
+    private const float ThinRadius = 0.02f;
+
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
     private float _edgeRadius;
 
+    /// <summary>The points of the line in the object's local space; setting them rebuilds the shape.</summary>
     public IReadOnlyList<Vector2> Points
     {
         get => _points;
@@ -59,27 +63,65 @@ public sealed class EdgeCollider2D : Collider2D
         {
             verts.RemoveAt(verts.Count - 1);
         }
-        var radius = MathF.Max(_edgeRadius * ShapeMath.MaxScale(toBody), nkast.Aether.Physics2D.Settings.PolygonRadius);
-        shapes.Add(new ChainShape(verts, loop) { Radius = radius });
+        var radius = _edgeRadius * ShapeMath.MaxScale(toBody);
+        if (radius <= ThinRadius)
+        {
+            AddThinLine(verts, loop, shapes);
+            return;
+        }
+        AddThickLine(verts, loop, radius, shapes);
+    }
+
+    // Separate segments that know their neighbours collide as smoothly as one chain, and, unlike the
+    // library's chains, share no scratch state between worlds on different threads.
+    private static void AddThinLine(Vertices verts, bool loop, List<Shape> shapes)
+    {
+        var n = verts.Count;
+        var count = loop ? n : n - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var edge = new EdgeShape(verts[i], verts[(i + 1) % n]);
+            if (loop || i > 0)
+            {
+                edge.Vertex0 = verts[(i - 1 + n) % n];
+                edge.HasVertex0 = true;
+            }
+            if (loop || i + 2 < n)
+            {
+                edge.Vertex3 = verts[(i + 2) % n];
+                edge.HasVertex3 = true;
+            }
+            shapes.Add(edge);
+        }
+    }
+
+    // The library's thick chains jitter (a ball sinks into the skin and is pushed out each step), so a thick
+    // line is built as a strip of boxes with round joints instead.
+    private static void AddThickLine(Vertices verts, bool loop, float radius, List<Shape> shapes)
+    {
+        var count = loop ? verts.Count : verts.Count - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var a = verts[i].ToNumerics();
+            var b = verts[(i + 1) % verts.Count].ToNumerics();
+            var d = Vector2.Normalize(b - a);
+            var n = new Vector2(-d.Y, d.X) * radius;
+            ShapeMath.AddConvex(new Vertices(4) { (a - n).ToAether(), (b - n).ToAether(), (b + n).ToAether(), (a + n).ToAether() }, shapes);
+        }
+        foreach (var v in verts)
+        {
+            shapes.Add(new CircleShape(radius, 1f) { Position = v });
+        }
     }
 
     // A line has no inside: the pointer hits it within its radius.
     internal override bool ContainsPoint(Fixture fixture, AVector2 point)
     {
-        if (fixture.Shape is not ChainShape chain || fixture.Body is null)
+        if (fixture.Shape is not EdgeShape edge)
         {
-            return false;
+            return base.ContainsPoint(fixture, point); // the parts of a thick line have an inside
         }
         var local = fixture.Body.GetLocalPoint(ref point).ToNumerics();
-        var r = chain.Radius;
-        for (var i = 0; i < chain.ChildCount; i++)
-        {
-            var edge = chain.GetChildEdge(i);
-            if (ShapeMath.DistanceToSegment(local, edge.Vertex1.ToNumerics(), edge.Vertex2.ToNumerics()) <= r)
-            {
-                return true;
-            }
-        }
-        return false;
+        return ShapeMath.DistanceToSegment(local, edge.Vertex1.ToNumerics(), edge.Vertex2.ToNumerics()) <= edge.Radius;
     }
 }

@@ -32,7 +32,16 @@ internal static class FixtureBuilder
         collider.PlacementVersion = collider.Transform.Version;
         var shapes = _shapes ??= [];
         shapes.Clear();
-        collider.BuildShapes(placement, shapes);
+        try
+        {
+            collider.BuildShapes(placement, shapes);
+        }
+        catch (Exception ex)
+        {
+            // A bad outline (self-crossing, say) leaves this collider without a shape; the world goes on.
+            shapes.Clear();
+            collider.Runtime.ReportException(ex, $"shape of {collider.GameObject.Path} ({collider.GetType().Name})");
+        }
         foreach (var shape in shapes)
         {
             var f = host.CreateFixture(shape);
@@ -44,6 +53,11 @@ internal static class FixtureBuilder
         }
         shapes.Clear();
         ApplyFilter(collider, layers);
+        // A resting body would not notice its new shape until something else woke it.
+        if (host.BodyType != BodyType.Static)
+        {
+            host.Awake = true;
+        }
     }
 
     public static void ApplyFilter(Collider2D collider, PhysicsLayers layers)

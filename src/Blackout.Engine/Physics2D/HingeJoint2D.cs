@@ -33,7 +33,10 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
-    /// <summary>The pin in the connected object's local space, or a world point when there is no connected body.</summary>
+    /// <summary>
+    /// The pin in the connected object's local space, or a world point when there is no connected body.
+    /// Setting it turns <see cref="AutoConfigureConnectedAnchor"/> off.
+    /// </summary>
     public Vector2 ConnectedAnchor
     {
         get => _connectedAnchor;
@@ -56,6 +59,7 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
+    /// <summary>Keeps the joint angle between <see cref="LowerAngle"/> and <see cref="UpperAngle"/>.</summary>
     public bool UseLimits
     {
         get => _useLimits;
@@ -88,6 +92,7 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
+    /// <summary>Drives the joint at <see cref="MotorSpeed"/> with up to <see cref="MaxMotorTorque"/>.</summary>
     public bool UseMotor
     {
         get => _useMotor;

@@ -6,10 +6,12 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public interface ICollisionHandler2D
 {
+    /// <summary>Two solid colliders started touching.</summary>
     void OnCollisionEnter2D(Collision2D collision)
     {
     }
 
+    /// <summary>They stopped touching (also when one was switched off or destroyed).</summary>
     void OnCollisionExit2D(Collision2D collision)
     {
     }

@@ -6,5 +6,6 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public interface ISortingOrderSource
 {
+    /// <summary>Higher draws on top.</summary>
     int SortingOrder { get; }
 }

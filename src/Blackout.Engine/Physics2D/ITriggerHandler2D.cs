@@ -6,10 +6,12 @@ namespace Blackout.Engine.Physics2D;
 /// </summary>
 public interface ITriggerHandler2D
 {
+    /// <summary>A collider started touching this trigger (or this collider touched a trigger).</summary>
     void OnTriggerEnter2D(Collider2D other)
     {
     }
 
+    /// <summary>The contact ended (also when the other was switched off or destroyed).</summary>
     void OnTriggerExit2D(Collider2D other)
     {
     }

@@ -18,6 +18,7 @@ public sealed class PhysicsLayers
     private readonly string?[] _names = new string?[Count];
     private readonly int[] _collisionMasks = new int[Count];
 
+    /// <summary>Layer 0 named "Default", every pair colliding.</summary>
     public PhysicsLayers()
     {
         _names[Default] = "Default";

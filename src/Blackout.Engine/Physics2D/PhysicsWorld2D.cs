@@ -27,6 +27,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private int _moving;
     private bool _syncing;
 
+    /// <summary>An empty world with standard gravity (use <see cref="For"/> to get a runtime's world).</summary>
     public PhysicsWorld2D()
     {
         _world = new World(new AVector2(0f, -9.81f));
@@ -57,11 +58,16 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>Steps simulated so far (steps with nothing that moves are skipped and not counted).</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Bodies in the simulation (simulated or not).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Enabled colliders, with or without a body.</summary>
     public int ColliderCount => _colliders.Count;
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>True only inside the library's step (game code never runs then).</summary>
+    internal bool IsStepping => _world.IsLocked;
 
     // ---- queries --------------------------------------------------------------------------------------
 
@@ -359,6 +365,7 @@ public sealed class PhysicsWorld2D : EngineModule
         {
             var p = t.Position.XY().ToAether();
             own.SetTransform(ref p, t.Rotation * Mathx.Deg2Rad);
+            WakeTouching(own);
         }
         var placement = FixtureBuilder.PlacementOf(c);
         c.PlacementVersion = t.Version;
@@ -369,6 +376,18 @@ public sealed class PhysicsWorld2D : EngineModule
         FixtureBuilder.Remove(c);
         FixtureBuilder.Build(c, host, Layers);
         c.Owner?.MassDirty = true;
+    }
+
+    // Bodies resting on a static collider that code moved must fall or be pushed, not hang in the air.
+    private static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != BodyType.Static)
+            {
+                edge.Other.Awake = true;
+            }
+        }
     }
 
     private void FlushJoints()
@@ -427,8 +446,8 @@ public sealed class PhysicsWorld2D : EngineModule
 
     protected internal override void OnShutdown()
     {
-        _contacts?.Clear();
         _world.Clear();
+        _contacts?.Clear();
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();

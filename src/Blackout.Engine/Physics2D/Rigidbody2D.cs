@@ -35,6 +35,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Colliders whose fixtures sit on this body.</summary>
     internal List<Collider2D> Colliders { get; } = [];
 
+    /// <summary>Dynamic (the default), kinematic or static.</summary>
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
@@ -162,7 +163,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body.</summary>
     public Vector2 Position
     {
-        get => Body is null ? Transform.Position.XY() : Body.Position.ToNumerics();
+        get => Body is null || Transform.Version != SyncedVersion ? Transform.Position.XY() : Body.Position.ToNumerics();
         set
         {
             var p = Transform.Position;
@@ -173,10 +174,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>World rotation of the body in degrees.</summary>
     public float Rotation
     {
-        get => Body is null ? Transform.Rotation : Body.Rotation * Mathx.Rad2Deg;
+        get => Body is null || Transform.Version != SyncedVersion ? Transform.Rotation : Body.Rotation * Mathx.Rad2Deg;
         set => Transform.Rotation = value;
     }
 
+    /// <summary>Brings a resting body back into the simulation.</summary>
     public void WakeUp()
     {
         if (Body is not null && _bodyType != RigidbodyType2D.Static)
@@ -185,6 +187,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Puts the body to rest until something touches or moves it.</summary>
     public void Sleep() => Body?.Awake = false;
 
     /// <summary>Moves the body to <paramref name="position"/> over the next step, pushing what is in the way.</summary>

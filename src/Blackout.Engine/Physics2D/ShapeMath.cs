@@ -43,6 +43,42 @@ internal static class ShapeMath
         }
     }
 
+    public static Vector2[] Outline(Shape shape, ref nkast.Aether.Physics2D.Common.Transform xf, int circleSegments)
+    {
+        switch (shape)
+        {
+            case PolygonShape polygon:
+            {
+                var v = polygon.Vertices;
+                var points = new Vector2[v.Count + 1];
+                for (var i = 0; i <= v.Count; i++)
+                {
+                    points[i] = nkast.Aether.Physics2D.Common.Transform.Multiply(v[i % v.Count], ref xf).ToNumerics();
+                }
+                return points;
+            }
+            case CircleShape circle:
+            {
+                var c = nkast.Aether.Physics2D.Common.Transform.Multiply(circle.Position, ref xf).ToNumerics();
+                var points = new Vector2[circleSegments + 1];
+                for (var i = 0; i <= circleSegments; i++)
+                {
+                    var a = MathF.Tau * i / circleSegments;
+                    points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * circle.Radius;
+                }
+                return points;
+            }
+            case EdgeShape edge:
+                return
+                [
+                    nkast.Aether.Physics2D.Common.Transform.Multiply(edge.Vertex1, ref xf).ToNumerics(),
+                    nkast.Aether.Physics2D.Common.Transform.Multiply(edge.Vertex2, ref xf).ToNumerics(),
+                ];
+            default:
+                return [];
+        }
+    }
+
     public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

@@ -5,7 +5,8 @@ namespace Blackout.Engine.Rendering;
 /// the <see cref="RenderingModule"/>, which draws all renderers each frame ordered by
 /// <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, then depth (larger z is farther and drawn
 /// first), then the order they were enabled in. A subclass emits its geometry in world units in
-/// <see cref="Draw"/>; see <see cref="DrawList"/> for the calls.
+/// <see cref="Draw"/>; see <see cref="DrawList"/> for the calls. A subclass that overrides
+/// <see cref="OnEnable"/> or <see cref="OnDisable"/> calls the base, which lists and unlists it.
 /// </summary>
 public abstract class Renderer : Behaviour
 {

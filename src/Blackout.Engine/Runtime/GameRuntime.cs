@@ -36,6 +36,7 @@ public sealed class GameRuntime : IDisposable
     private readonly List<object> _destroyQueue = [];
     private double _fixedAccumulator;
     private bool _disposed;
+    private bool _shutDown;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -399,10 +400,11 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Calls the quit hooks, flushes settings and releases modules.</summary>
     public void Shutdown()
     {
-        if (_disposed)
+        if (_disposed || _shutDown)
         {
-            return;
+            return; // once: a host that shuts down on close is followed by Dispose
         }
+        _shutDown = true;
         WithCurrent(() =>
         {
             foreach (var b in Scenes.FindObjectsOfType<Behaviour>())

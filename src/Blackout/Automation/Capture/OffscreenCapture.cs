@@ -12,6 +12,9 @@ public static class OffscreenCapture
     /// <summary>Installs offscreen drawing on a runtime; null while no backend offers it.</summary>
     public static Func<GameRuntime, bool>? Install { get; set; }
 
+    /// <summary>Why the backend cannot draw offscreen here, when it knows.</summary>
+    public static Func<string?>? UnavailableReason { get; set; }
+
     /// <summary>True when the runtime has a capture afterwards.</summary>
     public static bool TryInstall(GameRuntime runtime, out string? why)
     {
@@ -32,7 +35,9 @@ public static class OffscreenCapture
             {
                 return true;
             }
-            why = "the offscreen renderer could not start";
+            why = UnavailableReason?.Invoke() is { } reason
+                ? $"the offscreen renderer could not start: {reason}"
+                : "the offscreen renderer could not start";
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

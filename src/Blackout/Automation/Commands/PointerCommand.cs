@@ -2,13 +2,6 @@ using Blackout.Automation.Driver;
 
 namespace Blackout.Automation.Commands;
 
-public enum PointerAction
-{
-    Press,
-    Move,
-    Release,
-}
-
 /// <summary><c>press</c>, <c>move</c>, <c>release</c> (and <c>press-on</c>, <c>release-on</c>): one pointer event, seen in the next frame.</summary>
 public sealed class PointerCommand(PointerAction action, PointSource target) : InstantCommand
 {

@@ -88,6 +88,12 @@ public sealed class ScriptContext
             Fail(result.WhyNone is null ? $"query \"{query.Text}\" names no object" : $"query \"{query.Text}\" found nothing: {result.WhyNone}");
             return null;
         }
+        if (!target.ActiveInHierarchy)
+        {
+            // A player cannot touch what is not shown; aiming at where it would be hides the fault.
+            Fail($"query \"{query.Text}\" names only inactive objects ({target.Path})");
+            return null;
+        }
         var rect = ScreenRects.ToWindow(ScreenRects.Of(target), Runtime.Screen.Height);
         return rect.Center;
     }

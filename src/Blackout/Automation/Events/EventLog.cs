@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Blackout.Engine;
 
@@ -17,19 +18,24 @@ public sealed class EventLog : IDisposable
     private readonly List<AutomationEvent> _kept = [];
     private readonly Stream? _output;
     private readonly bool _ownsOutput;
+    private readonly TextWriter? _problems;
     private readonly Utf8JsonWriter? _writer;
     private long _firstKept;
     private bool _writeFailed;
     private GameRuntime? _runtime;
 
-    /// <summary>A log writing to <paramref name="output"/> (null: kept in memory only).</summary>
-    public EventLog(Stream? output, bool ownsOutput = true)
+    /// <summary>
+    /// A log writing to <paramref name="output"/> (null: kept in memory only); a write that fails is told
+    /// once to <paramref name="problems"/> and writing stops, while the run goes on.
+    /// </summary>
+    public EventLog(Stream? output, bool ownsOutput = true, TextWriter? problems = null)
     {
         _output = output;
         _ownsOutput = ownsOutput;
+        _problems = problems;
         if (output is not null)
         {
-            _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true });
+            _writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
     }
 
@@ -130,7 +136,7 @@ public sealed class EventLog : IDisposable
         {
             // A closed pipe or a full disk must not stop the game; the exit code still tells the outcome.
             _writeFailed = true;
-            Console.Error.WriteLine($"blackout: the event log can no longer be written ({ex.Message}).");
+            _problems?.WriteLine($"blackout: the event log can no longer be written ({ex.Message}).");
         }
     }
 

@@ -1,0 +1,52 @@
+using Blackout.Engine.Rendering;
+
+namespace Blackout.Engine.MonoGame;
+
+/// <summary>
+/// Pixels for a headless runtime. <see cref="Install"/> makes the runtime build its draw list each frame
+/// (CPU only, allocation-free) and registers an <see cref="IScreenCapture"/> that draws the last list on a
+/// hidden GPU device and reads it back only when asked. The machine needs OpenGL through EGL: on Debian,
+/// libegl1, libgl1 and libgl1-mesa-dri (Mesa's llvmpipe renders without a GPU); no X server is needed.
+/// </summary>
+public static class OffscreenRenderer
+{
+    /// <summary>Sets up offscreen capture; false (and one log line saying why) when no GPU device can be made.</summary>
+    public static bool Install(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Services.Get<IScreenCapture>() is not null)
+        {
+            return true;
+        }
+        var device = OffscreenDevice.Instance;
+        if (device.Error is not null)
+        {
+            runtime.Log.Error($"Offscreen drawing is unavailable (needs OpenGL through EGL, e.g. Mesa's libegl1 and libgl1-mesa-dri): {device.Error}");
+            return false;
+        }
+        var module = runtime.GetOrAddModule<RenderingModule>();
+        module.BuildsFrames = true;
+        runtime.Services.Set<IScreenCapture>(new OffscreenCapture(module, device));
+        return true;
+    }
+
+    /// <summary>Whether a GPU device for offscreen drawing exists in this process (makes it on first call).</summary>
+    public static bool IsAvailable => OffscreenDevice.Instance.Error is null;
+
+    /// <summary>Why offscreen drawing is unavailable, or null.</summary>
+    public static string? UnavailableReason => OffscreenDevice.Instance.Error;
+
+    private sealed class OffscreenCapture(RenderingModule module, OffscreenDevice device) : IScreenCapture
+    {
+        public CapturedFrame Capture(CapturedFrame? into = null)
+        {
+            if (module.BuiltFrame < 0)
+            {
+                module.Build(); // asked before the first frame: draw the scene as it stands
+            }
+            // The size the list was built for: a resize after the last frame is not drawn yet.
+            var list = module.List;
+            return device.Read(list, list.TargetWidth, list.TargetHeight, into).Frame;
+        }
+    }
+}

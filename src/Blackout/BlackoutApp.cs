@@ -1,0 +1,38 @@
+using Blackout.Automation.Driver;
+using Blackout.Automation.Scripting;
+using Blackout.CommandLine;
+using Blackout.Hosting;
+
+namespace Blackout;
+
+/// <summary>The program's entry: reads the command line and the script, then runs the chosen host.</summary>
+public static class BlackoutApp
+{
+    public static int Run(IReadOnlyList<string> args, AppEnvironment env)
+    {
+        ArgumentNullException.ThrowIfNull(env);
+        try
+        {
+            var options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                using var stdout = new StreamWriter(env.StandardOutput, leaveOpen: true);
+                stdout.Write(UsageText.Text);
+                return ExitCodes.Ok;
+            }
+            var script = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
+            return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
+        }
+        catch (CommandLineError e)
+        {
+            env.StandardError.WriteLine($"blackout: {e.Message}");
+            env.StandardError.WriteLine("Try 'blackout --help'.");
+            return ExitCodes.BadInput;
+        }
+        catch (ScriptError e)
+        {
+            env.StandardError.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+    }
+}

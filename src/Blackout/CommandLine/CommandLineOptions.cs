@@ -1,0 +1,36 @@
+namespace Blackout.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public const int DefaultWidth = 1080;
+    public const int DefaultHeight = 1920;
+
+    public bool Help { get; init; }
+
+    /// <summary>Run on the fixed clock with no window.</summary>
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where events go: a file, <c>-</c> for standard output, or null for nowhere.</summary>
+    public string? EventsPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>True when <c>--size</c> was given.</summary>
+    public bool SizeGiven { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Most frames to run (<c>--frames</c>).</summary>
+    public int? Frames { get; init; }
+
+    public bool EventsToStdout => EventsPath == "-";
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Blackout.CommandLine;
+
+/// <summary>Reads <c>blackout</c>'s arguments (<c>--name value</c> or <c>--name=value</c>); throws <see cref="CommandLineError"/>.</summary>
+public static class CommandLineParser
+{
+    private const int MaxSide = 16384;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new CommandLineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            string Value() => inline ?? (i + 1 < args.Count ? args[++i] : throw new CommandLineError($"{name} needs a value"));
+            o = name switch
+            {
+                "--help" or "-h" => NoValue(name, inline, o with { Help = true }),
+                "--headless" => NoValue(name, inline, o with { Headless = true }),
+                "--offline" => NoValue(name, inline, o with { Offline = true }),
+                "--script" => o with { ScriptPath = NonEmpty(name, Value()) },
+                "--events" => o with { EventsPath = NonEmpty(name, Value()) },
+                "--data-dir" => o with { DataDirectory = NonEmpty(name, Value()) },
+                "--size" => WithSize(o, Value()),
+                "--seed" => o with { Seed = ParseInt(name, Value(), int.MinValue) },
+                "--frames" => o with { Frames = ParseInt(name, Value(), 1) },
+                _ when name.StartsWith('-') => throw new CommandLineError($"unknown option {name}"),
+                _ => throw new CommandLineError($"unexpected argument \"{args[i]}\""),
+            };
+        }
+        Check(o);
+        return o;
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static CommandLineOptions NoValue(string name, string? inline, CommandLineOptions o) =>
+        inline is null ? o : throw new CommandLineError($"{name} takes no value");
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new CommandLineError($"{name} needs a value");
+
+    private static int ParseInt(string name, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min)
+        {
+            throw new CommandLineError(min > 0
+                ? $"{name} expects a whole number of {min} or more, got \"{value}\""
+                : $"{name} expects a whole number, got \"{value}\"");
+        }
+        return v;
+    }
+
+    private static CommandLineOptions WithSize(CommandLineOptions o, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w is < 1 or > MaxSide || h is < 1 or > MaxSide)
+        {
+            throw new CommandLineError($"--size expects WIDTHxHEIGHT in pixels (1 to {MaxSide}), such as 1080x1920, got \"{value}\"");
+        }
+        return o with { Width = w, Height = h, SizeGiven = true };
+    }
+
+    private static void Check(CommandLineOptions o)
+    {
+        if (o.Help)
+        {
+            return;
+        }
+        if (o.Headless && o.ScriptPath is null && o.Frames is null)
+        {
+            throw new CommandLineError("--headless needs --script FILE or --frames N (it would run forever)");
+        }
+    }
+}

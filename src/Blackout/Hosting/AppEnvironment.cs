@@ -1,0 +1,41 @@
+using Blackout.Engine.Platform;
+using Blackout.Setup;
+using Microsoft.Extensions.Logging;
+
+namespace Blackout.Hosting;
+
+/// <summary>The process around a run: standard streams, the developer log and the game's set-up (tests swap these).</summary>
+public sealed class AppEnvironment
+{
+    /// <summary>Standard output as bytes (the event log may go here).</summary>
+    public required Stream StandardOutput { get; init; }
+
+    public required TextWriter StandardError { get; init; }
+
+    public GameSetup Setup { get; init; } = new();
+
+    /// <summary>Makes the developer log of a run, given its data folder (null when it has none).</summary>
+    public Func<string?, GameLog> CreateLog { get; init; } = DefaultLog;
+
+    /// <summary>The real process: console streams and a log to standard error plus a rolling file in the data folder.</summary>
+    public static AppEnvironment ForConsole(GameSetup setup) => new()
+    {
+        StandardOutput = Console.OpenStandardOutput(),
+        StandardError = Console.Error,
+        Setup = setup,
+    };
+
+    private static GameLog DefaultLog(string? dataDirectory)
+    {
+        var factory = LoggerFactory.Create(b =>
+        {
+            b.SetMinimumLevel(LogLevel.Debug);
+            b.AddProvider(new ConsoleLineLoggerProvider(LogLevel.Information));
+            if (dataDirectory is not null)
+            {
+                b.AddProvider(new RollingFileLoggerProvider(Path.Combine(dataDirectory, "logs"), TimeProvider.System));
+            }
+        });
+        return new GameLog(factory, ownsFactory: true);
+    }
+}

@@ -1,0 +1,65 @@
+using Blackout.Automation.Capture;
+using Blackout.Automation.Events;
+using Blackout.Automation.Scripting;
+using Blackout.CommandLine;
+using Blackout.Engine.Hosting;
+using Blackout.Engine.Platform;
+
+namespace Blackout.Hosting;
+
+/// <summary>
+/// A run with no window: fixed 1/60 s frames as fast as the CPU allows until the script ends (or the frame
+/// limit). Settings stay in memory unless a data folder is given, so a test script never touches a
+/// player's progress and two runs start alike.
+/// </summary>
+internal static class HeadlessRun
+{
+    public static int Run(CommandLineOptions options, Script? script, AppEnvironment env)
+    {
+        var output = EventOutput.Open(options, env, out var owned);
+        using var events = new EventLog(output, owned, env.StandardError);
+        using var log = env.CreateLog(options.DataDirectory);
+        if (options.DataDirectory is not null)
+        {
+            CrashReporter.Install(options.DataDirectory);
+        }
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            Log = log,
+        });
+        string? noCapture = null;
+        if (script?.Uses("screenshot") == true)
+        {
+            OffscreenCapture.TryInstall(host.Runtime, out noCapture);
+        }
+        using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
+            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture));
+        RunFrames(host);
+        session.EndEarly();
+        host.Dispose(); // quit hooks and the last settings write, still reported as events
+        return session.ExitCode;
+    }
+
+    private static void RunFrames(HeadlessHost host)
+    {
+        var runtime = host.Runtime;
+        while (!runtime.QuitRequested)
+        {
+            try
+            {
+                host.RunFrame();
+            }
+            catch (Exception e)
+            {
+                // The runtime guards game code; whatever still escapes a frame ends the run as a crash.
+                runtime.ReportException(e, $"frame {runtime.Time.FrameCount}");
+                CrashReporter.Write(e, "headless frame");
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Blackout.Hosting;
+
+/// <summary>Settings of one session that both hosts share.</summary>
+internal sealed record SessionOptions(bool Headless, bool QuitWhenDone, bool Offline, int? MaxFrames, string? CaptureUnavailableReason);

@@ -1,0 +1,46 @@
+using Blackout.Automation.Events;
+using Blackout.Automation.Scripting;
+using Blackout.CommandLine;
+using Blackout.Engine.MonoGame;
+using Blackout.Engine.Platform;
+
+namespace Blackout.Hosting;
+
+/// <summary>A run in a window, in real time; a script, when given, is replayed and the window stays open after it.</summary>
+internal static class WindowRun
+{
+    public static int Run(CommandLineOptions options, Script? script, AppEnvironment env)
+    {
+        if (options.SizeGiven)
+        {
+            env.StandardError.WriteLine("blackout: --size applies to headless runs; the window keeps its own size.");
+        }
+        var output = EventOutput.Open(options, env, out var owned);
+        using var events = new EventLog(output, owned, env.StandardError);
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        using var log = env.CreateLog(dataDirectory);
+        CrashReporter.Install(dataDirectory);
+        AutomationSession? session = null;
+        var code = WindowHost.Run(
+            new WindowHostOptions
+            {
+                DataDirectory = dataDirectory,
+                Seed = options.Seed,
+                Log = log,
+            },
+            runtime => session = AutomationSession.Begin(runtime, script ?? Script.Empty, events, env.Setup,
+                new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null)));
+        if (session is null)
+        {
+            return code;
+        }
+        using (session)
+        {
+            if (script is not null && session.FrameLimitReached)
+            {
+                session.EndEarly();
+            }
+            return code != 0 ? code : session.ExitCode;
+        }
+    }
+}

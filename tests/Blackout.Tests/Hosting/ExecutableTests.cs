@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Xunit;
+
+namespace Blackout.Tests.Hosting;
+
+/// <summary>The built program itself, run as a player's shell would run it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("blackout-exe-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_headless_script_writes_events_to_standard_output_and_exits_with_its_verdict()
+    {
+        var ok = Write("ok.txt", "until scene_loaded scene=Boot\nwait 0.5\n");
+        var failing = Write("fail.txt", "until scene_loaded scene=Boot\nquery UI/Play\n");
+        var bad = Write("bad.txt", "wait 0.5\ntap here\n");
+
+        var (okCode, okOut, okErr) = Run("--headless", "--script", ok, "--events", "-");
+        var (failCode, _, _) = Run("--headless", "--script", failing);
+        var (badCode, badOut, badErr) = Run("--headless", "--script", bad, "--events", "-");
+
+        Assert.Equal(0, okCode);
+        var types = okOut.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("type").GetString()).ToList();
+        Assert.Contains("scene_loaded", types);
+        Assert.DoesNotContain("   at ", okErr, StringComparison.Ordinal);
+        Assert.Equal(1, failCode);
+        Assert.Equal(2, badCode);
+        Assert.Equal("", badOut);
+        Assert.Equal($"{bad}:2: tap takes 2 arguments, got 1 (usage: tap X Y)", badErr.Trim());
+    }
+
+    [Fact]
+    public void A_headless_screenshot_is_drawn_offscreen_and_written_as_png()
+    {
+        var shot = Path.Combine(_folder, "shots", "boot.png");
+        var script = Write("shot.txt", $"until scene_loaded scene=Boot\nscreenshot \"{shot}\"\n");
+
+        var (code, stdout, _) = Run("--headless", "--size", "90x160", "--script", script, "--events", "-");
+
+        Assert.SkipWhen(code == 1 && stdout.Contains("offscreen renderer could not start", StringComparison.Ordinal),
+            "No OpenGL for offscreen drawing on this machine.");
+        Assert.Equal(0, code);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(0x89, png[0]);
+        Assert.Equal(90, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Contains("\"type\":\"screenshot\"", stdout, StringComparison.Ordinal);
+    }
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(_folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "blackout.exe" : "blackout");
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill();
+            throw new TimeoutException("blackout did not exit");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

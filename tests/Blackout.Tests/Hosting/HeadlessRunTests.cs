@@ -1,0 +1,89 @@
+using Blackout.Automation.Driver;
+using Blackout.Automation.Events;
+using Blackout.Automation.Scripting;
+using Blackout.Engine;
+using Blackout.Tests.Support;
+using Xunit;
+
+namespace Blackout.Tests.Hosting;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly ScriptRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void Frames_alone_run_the_boot_scene_for_that_many_frames()
+    {
+        var result = _run.RunArgs("--headless", "--frames", "12", "--events", _run.PathOf("events.jsonl"));
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("Boot", Assert.Single(result.OfType("scene_loaded")).GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void Settings_that_cannot_be_written_are_logged_the_game_goes_on_and_the_stored_file_survives()
+    {
+        var data = _run.PathOf("data");
+        Directory.CreateDirectory(data);
+        var stored = """{"version":1,"int":{"level":3},"float":{},"string":{}}""";
+        File.WriteAllText(Path.Combine(data, "settings.json"), stored);
+        Directory.CreateDirectory(Path.Combine(data, "settings.json.tmp")); // every write now fails
+
+        var result = _run.Run("set-pref level 9\nwait 0.1\nset-pref level 10\n", "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        var log = Assert.Single(result.OfType("log"));
+        Assert.Equal("error", log.GetProperty("level").GetString());
+        Assert.StartsWith("Settings could not be written", log.GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [Fact]
+    public void Preferences_set_by_a_script_persist_in_the_data_folder_and_nowhere_without_one()
+    {
+        var data = _run.PathOf("data");
+
+        _run.Run("set-pref level 4\n", "--data-dir", data);
+        var memoryOnly = _run.Run("set-pref level 5\n");
+
+        Assert.Equal(0, memoryOnly.ExitCode);
+        Assert.Contains("\"level\": 4", File.ReadAllText(Path.Combine(data, "settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_event_log_that_cannot_be_created_is_bad_input()
+    {
+        File.WriteAllText(_run.PathOf("file"), "");
+        File.WriteAllText(_run.PathOf("s.txt"), "wait 1\n");
+
+        var result = _run.RunArgs("--headless", "--script", _run.PathOf("s.txt"), "--events", _run.PathOf("file/events.jsonl"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith($"blackout: --events: cannot write {_run.PathOf("file/events.jsonl")}", result.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_driver_follows_any_host_frames_so_a_real_time_replay_keeps_script_time()
+    {
+        // A window runs frames of whatever length vsync gives; here 1/30 s.
+        using var runtime = new GameRuntime();
+        using var events = new EventLog(null);
+        events.AttachClock(runtime);
+        var script = ScriptParser.Parse("wait 1\ntap 10 10\nuntil never timeout 0.5\n", "s", Blackout.Automation.Commands.CommandRegistry.CreateDefault());
+        using var driver = new AutomationDriver(runtime, script, events, new DriverOptions { QuitWhenDone = false });
+        driver.Start();
+
+        var frames = 0;
+        while (!driver.IsFinished && frames < 1000)
+        {
+            runtime.RunFrame(1f / 30f);
+            frames++;
+        }
+
+        Assert.Equal(ExitCodes.ExpectationFailed, driver.ExitCode);
+        Assert.Equal(30 + 2 + 15, frames);
+        Assert.True(runtime.QuitRequested); // a failure closes even a window
+    }
+}
