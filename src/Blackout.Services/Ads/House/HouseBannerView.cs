@@ -78,10 +78,27 @@ public sealed class HouseBannerView : Behaviour
         _badge = UiBuild.Label("Text", badgeBox.Transform, HouseCopy.Badge(false), 32f, mrec ? HouseStyle.Paper : HouseStyle.Ink);
         _badge.RectTransform.Stretch();
         var (title, body) = HouseCopy.Next();
-        _title = UiBuild.Label("Title", _back.Transform, mrec ? $"{title}\n{body}" : $"Blackout · {title}", mrec ? 56f : 44f, ink);
-        _title.RectTransform.Stretch();
-        _title.RectTransform.SizeDelta = new Vector2(-240f, 0f);
-        _title.RectTransform.AnchoredPosition = new Vector2(100f, 0f);
+        if (mrec)
+        {
+            var mark = UiBuild.Image("Mark", _back.Transform, new Vector2(160f, 160f), HouseStyle.Ink, new Vector2(0f, 190f));
+            mark.RaycastTarget = false;
+            UiBuild.Label("Letter", mark.Transform, "B", 100f, HouseStyle.Paper).RectTransform.Stretch();
+            _title = UiBuild.Label("Title", _back.Transform, title, 60f, ink);
+            FullScreenAdView.Place(_title, new Vector2(820f, 90f), new Vector2(0f, 20f));
+            var text = UiBuild.Label("Body", _back.Transform, body, 40f, HouseStyle.Grey);
+            FullScreenAdView.Place(text, new Vector2(800f, 200f), new Vector2(0f, -160f));
+        }
+        else
+        {
+            // Centred between the badge on the left and the collapse button on the right.
+            _title = UiBuild.Label("Title", _back.Transform, $"Blackout · {title}", 44f, ink);
+            _title.RectTransform.Stretch();
+            _title.RectTransform.SizeDelta = new Vector2(-460f, 0f);
+            _title.Style.Wrap = false;
+            _title.Style.BestFit = true;
+            _title.Style.MinSize = 24f;
+            _title.Style.MaxSize = 44f;
+        }
     }
 
     internal void SetTestAd(bool test) => _badge.Text = HouseCopy.Badge(test);
