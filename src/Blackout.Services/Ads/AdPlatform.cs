@@ -39,6 +39,12 @@ public sealed class AdPlatform
     /// <summary>The full-screen ad on screen, if any.</summary>
     public FullScreenAdView? ShownAd => House.Shown;
 
+    /// <summary>
+    /// Screen pixels (from the bottom of the window) that banner strips on screen cover right now; the
+    /// game's layout keeps its controls above this.
+    /// </summary>
+    public float BannerInsetPixels => House.BottomInset();
+
     /// <summary>Creates the platform of <paramref name="runtime"/> (replacing none: a second call returns the first).</summary>
     public static AdPlatform Install(GameRuntime runtime, AdPlatformSettings? settings = null)
     {

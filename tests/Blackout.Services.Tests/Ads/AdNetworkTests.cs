@@ -187,8 +187,12 @@ public sealed class AdNetworkTests
         s.Host.RunSeconds(1);
         Assert.True(view.IsOnScreen);
         Assert.True(view.House.Expanded);
+        var tall = s.Platform.BannerInsetPixels;
+        s.Host.Tap(view.House.CollapseButton!.RectTransform.GetScreenRect().Center);
+        Assert.InRange(s.Platform.BannerInsetPixels, 1f, tall - 1f);
         view.Hide();
         Assert.False(view.IsOnScreen);
+        Assert.Equal(0f, s.Platform.BannerInsetPixels);
         view.Destroy();
         Assert.Throws<ObjectDisposedException>(view.Show);
     }

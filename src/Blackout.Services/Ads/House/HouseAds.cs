@@ -5,6 +5,7 @@ namespace Blackout.Services.Ads.House;
 /// <summary>Puts the networks' house ads on screen: one full-screen ad at a time, any number of banner views.</summary>
 internal sealed class HouseAds(GameRuntime runtime)
 {
+    private readonly List<HouseBannerView> _banners = [];
     private FullScreenAdView? _shown;
 
     /// <summary>The full-screen ad on screen, if any.</summary>
@@ -36,11 +37,28 @@ internal sealed class HouseAds(GameRuntime runtime)
         GameRuntime.Current = runtime;
         try
         {
-            return HouseBannerView.Create(format, network);
+            var view = HouseBannerView.Create(format, network);
+            _banners.RemoveAll(static b => !b.IsAlive);
+            _banners.Add(view);
+            return view;
         }
         finally
         {
             GameRuntime.Current = previous;
         }
+    }
+
+    /// <summary>Screen pixels the banner strips on screen take up from the bottom of the window (0 with none).</summary>
+    public float BottomInset()
+    {
+        var inset = 0f;
+        foreach (var b in _banners)
+        {
+            if (b.Format != AdFormat.MRec && b.IsOnScreen)
+            {
+                inset = MathF.Max(inset, b.ScreenRect.YMax);
+            }
+        }
+        return inset;
     }
 }
