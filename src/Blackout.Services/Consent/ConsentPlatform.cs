@@ -152,10 +152,15 @@ public sealed class ConsentPlatform
 
     internal void Tick()
     {
-        if (_pending.Count == 0)
+        // The work is in its own method: its closure would otherwise be allocated on every idle frame.
+        if (_pending.Count > 0)
         {
-            return;
+            RunDue();
         }
+    }
+
+    private void RunDue()
+    {
         var now = _runtime.Time.UnscaledTimeAsDouble;
         var due = _pending.FindAll(p => p.Due <= now + 1e-6);
         _pending.RemoveAll(p => p.Due <= now + 1e-6);
