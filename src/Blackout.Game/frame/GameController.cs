@@ -131,7 +131,7 @@ public sealed class GameController : Singleton<GameController>
         {
             return;
         }
-        AdsManager.instance.FirebaseLogInt("error_exceed_max_level", currentUnlockLevel);
+        AdsManager.instance?.FirebaseLogInt("error_exceed_max_level", currentUnlockLevel);
         if (maxLevel > 0)
         {
             var wrapped = currentUnlockLevel % maxLevel;

@@ -1,6 +1,7 @@
 using Blackout.Automation.Commands;
 using Blackout.Automation.Scripting;
 using Blackout.Engine;
+using Blackout.Game.Ads;
 using Blackout.Game.Content;
 using Blackout.Game.Content.Sound;
 using Blackout.Game.Frame;
@@ -67,9 +68,9 @@ public static class BlackoutGameSetup
         ArgumentNullException.ThrowIfNull(options);
         var runtime = context.Runtime;
         BridgeEvents(context);
-        var reachability = Reachability.Of(runtime);
-        reachability.IsReachable = !context.Offline;
-        context.OfflineChanged += offline => reachability.IsReachable = !offline;
+        var device = AdsDevice.Of(runtime);
+        device.IsNetworkReachable = !context.Offline;
+        context.OfflineChanged += offline => device.IsNetworkReachable = !offline;
 
         if (options.RegisterServices is { } register)
         {
