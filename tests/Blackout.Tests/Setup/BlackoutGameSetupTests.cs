@@ -72,6 +72,29 @@ public sealed class BlackoutGameSetupTests : IDisposable
     }
 
     [Fact]
+    public void With_the_game_services_a_level_is_won_and_replaced_without_errors()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
+        {
+            RegisterServices = GameServicesSetup.Register,
+            ExtraLevels = [("TapA", TapLevel.Build)],
+            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+        });
+        _run.Configure = setup.Configure;
+        var result = _run.Run("""
+            frames 3
+            load-level 1
+            frames 1
+            tap 540 960
+            until level_loaded level=1 timeout 1
+            wait 3.5
+            """);
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        Assert.DoesNotContain(result.OfType("log"), e => e.GetProperty("level").GetString() == "error");
+        Assert.Equal(2, result.OfType("level_loaded").Count);
+    }
+
+    [Fact]
     public void Offline_runs_pause_a_new_level_behind_the_no_connection_popup()
     {
         var result = _run.Run("""
