@@ -155,4 +155,20 @@ public sealed class LevelBaseTests
         game.Hud.Show("1", level.textLevelColor, level.ShowHint, null);
         Assert.False(reset.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, false, 5f)]
+    [InlineData(1080, 2340, false, 5f)]
+    [InlineData(1080, 2340, true, 6.09375f)]
+    [InlineData(1080, 1920, true, 5f)]
+    public void The_first_frame_sets_the_camera_up_widening_it_only_on_taller_screens_when_asked(int width, int height, bool scale, float size)
+    {
+        using var game = new GameFixture(screen: new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height });
+        game.Controller.LoadLevel(1);
+        game.Level!.cameraSize = 5f;
+        game.Level.scaleCameraByDeviceScreenSize = scale;
+        game.Host.RunFrame();
+        Assert.Equal(size, game.Runtime.MainCamera!.OrthographicSize, 3);
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Runtime.MainCamera.Transform.Position);
+    }
 }
