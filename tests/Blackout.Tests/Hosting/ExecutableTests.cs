@@ -55,6 +55,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("physics", 30)]
     [InlineData("sound", 30)]
     [InlineData("intro", 240)] // the clip opens on a plain white screen
+    [InlineData("levels", 30)]
     public void Each_demo_scene_draws_something_in_a_quick_screenshot(string demo, int frames)
     {
         var shot = Path.Combine(_folder, $"{demo}.png");
