@@ -235,13 +235,50 @@ public sealed partial class AdsManager
 
     // ---- returning to the game ---------------------------------------------------------------------------
 
+    // On the desktop the game is "in the background" while its window is minimised or has lost focus; a
+    // return is the way back from either, counted once.
+    private bool _away;
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
+            GoAway();
+        }
+        else
+        {
+            ComeBack();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            ComeBack();
+        }
+        else
+        {
+            GoAway();
+        }
+    }
+
+    private void GoAway()
+    {
+        if (!_away)
+        {
+            _away = true;
             Log("Application paused");
+        }
+    }
+
+    private void ComeBack()
+    {
+        if (!_away)
+        {
             return;
         }
+        _away = false;
         var appOpen = AppOpenAdManager.Instance;
         if (canShowAppOpenAds && !OpenNativeAds && !appOpen.pauseByShowingInter)
         {
