@@ -19,6 +19,8 @@ public sealed class SettingsStore
     private readonly TimeProvider _clock;
     private bool _persistenceBlocked;
     private bool _lastWriteFailed;
+    private int _deferDepth;
+    private bool _deferredWrite;
 
     /// <summary>An in-memory store (nothing written).</summary>
     public SettingsStore(GameLog log)
@@ -136,10 +138,52 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// Holds the file writes of the sets made until the scope ends, then writes once: for a burst of
+    /// values that belong together (a fetched configuration), one durable write instead of one per key.
+    /// </summary>
+    public DeferredSaves DeferSaves()
+    {
+        _deferDepth++;
+        return new DeferredSaves(this);
+    }
+
+    private void EndDeferral()
+    {
+        if (--_deferDepth > 0 || !_deferredWrite)
+        {
+            return;
+        }
+        _deferredWrite = false;
+        Save();
+    }
+
     private void Wrote(string key, object? value)
     {
-        Save();
+        if (_deferDepth > 0)
+        {
+            _deferredWrite = true;
+        }
+        else
+        {
+            Save();
+        }
         Changed?.Invoke(key, value);
+    }
+
+    /// <summary>The scope of <see cref="DeferSaves"/>; disposing it (once counts) writes what was held.</summary>
+    public sealed class DeferredSaves : IDisposable
+    {
+        private SettingsStore? _store;
+
+        internal DeferredSaves(SettingsStore store) => _store = store;
+
+        public void Dispose()
+        {
+            var store = _store;
+            _store = null;
+            store?.EndDeferral();
+        }
     }
 
     private void Serialize(Utf8JsonWriter w)

@@ -137,6 +137,7 @@ public sealed partial class RemoteConfigControl : Behaviour
 
     private void SaveData()
     {
+        using var once = Runtime.Settings.DeferSaves();
         foreach (var key in TableOrder())
         {
             key.Save(Runtime.Settings);

@@ -54,7 +54,12 @@ public sealed class WorldTimeAPI : Singleton<WorldTimeAPI>
         }
         // The client logs the request, the answer's time and any error.
         var lookup = suite.WorldTime.GetAsync(TimeSpan.FromSeconds(timeOut));
-        yield return new WaitUntil(() => lookup.IsCompleted);
+        // The answer is taken on the main thread between frames, wherever the request finished.
+        var answered = false;
+        var dispatcher = Runtime.Dispatcher;
+        _ = lookup.ContinueWith(_ => dispatcher.Post(() => answered = true),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        yield return new WaitUntil(() => answered);
         if (!lookup.IsCompletedSuccessfully || !lookup.Result.Success)
         {
             onFinish(false);

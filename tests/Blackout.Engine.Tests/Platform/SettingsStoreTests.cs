@@ -113,4 +113,25 @@ public sealed class SettingsStoreTests : IDisposable
             File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
+
+    [Fact]
+    public void Deferred_saves_write_once_when_the_scope_ends_and_nest()
+    {
+        var store = Open();
+        store.SetInt("before", 1);
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
+        using (store.DeferSaves())
+        {
+            using (store.DeferSaves())
+            {
+                store.SetInt("a", 2);
+            }
+            store.SetString("b", "x");
+            Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath)); // nothing written yet
+            Assert.Equal(2, store.GetInt("a"));
+        }
+        var next = Open();
+        Assert.Equal((1, 2, "x"), (next.GetInt("before"), next.GetInt("a"), next.GetString("b")));
+    }
 }
