@@ -63,9 +63,9 @@ public sealed class AdsKeysManagerTests
     public void A_fetch_completion_hands_over_the_ids_and_starts_the_direct_network_again()
     {
         using var f = Game("enable");
-        Assert.Equal(f.Settings.AoaAdmobId, f.Remote.id_aoa.valueData);
+        Assert.Equal(f.Settings.AoaAdmobId, GetAOAAdMobId());
         var before = f.Platform.Direct.InitializeCount;
-        f.Remote.EventAdUnitIdsFetched.Invoke(new Analytics.AdUnitIds("aoa-1", "inter-1", "banner-1", ""), f.Runtime.Log);
+        f.Remote.EventAdUnitIdsFetched.Invoke(new Blackout.Game.Analytics.AdUnitIds("aoa-1", "inter-1", "banner-1", ""), f.Runtime.Log);
         Assert.Equal("aoa-1", GetAOAAdMobId());
         Assert.Equal("inter-1", GetInterstitialAdMobId());
         Assert.Equal("banner-1", GetBannerCollapsibleAdMobId());
