@@ -8,11 +8,8 @@ namespace Blackout;
 public static class Program
 {
     /// <summary>Where the game plugs in: its script commands and what it builds on a new runtime.</summary>
-    internal static GameSetup Game { get; } = new()
-    {
-        AddCommands = static _ => { },
-        Configure = BootScene.Configure,
-    };
+    internal static GameSetup Game { get; } =
+        BlackoutGameSetup.Create(new BlackoutGameOptions { RegisterServices = GameServicesSetup.Register });
 
     public static int Main(string[] args)
     {
