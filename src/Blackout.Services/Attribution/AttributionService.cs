@@ -49,7 +49,7 @@ public sealed class AttributionService
         _listener = listener;
         if (!_hasKey)
         {
-            _log.Warning("[Attribution] No developer key is configured; events are recorded locally only.");
+            _log.Info("[Attribution] No developer key is configured; events are recorded locally only.");
         }
         Debug($"initialised for app \"{LogText.Printable(appId)}\"{(listener is null ? "" : " with a conversion listener")}");
     }

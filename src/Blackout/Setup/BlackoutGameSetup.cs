@@ -44,6 +44,11 @@ public static class BlackoutGameSetup
         ArgumentNullException.ThrowIfNull(registry);
         registry.Add("load-level", "load-level N", a => Level(a, n => new LoadLevelCommand(n)));
         registry.Add("expect-level", "expect-level N", a => Level(a, n => new ExpectLevelCommand(n)));
+        registry.Add("solve-level", "solve-level", a =>
+        {
+            a.ExpectCount(0);
+            return new SolveLevelCommand();
+        });
         registry.Add("expect-pref", "expect-pref KEY VALUE", a =>
         {
             a.ExpectCount(2);

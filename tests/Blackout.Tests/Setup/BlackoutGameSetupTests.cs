@@ -1,3 +1,5 @@
+using Blackout.Game.Frame;
+using Blackout.Game.Levels.Solving;
 using Blackout.Setup;
 using Blackout.Tests.Support;
 using Xunit;
@@ -48,6 +50,33 @@ public sealed class BlackoutGameSetupTests : IDisposable
         Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString()!.StartsWith("Button", StringComparison.Ordinal) && e.GetProperty("object").GetString()!.EndsWith("One Shot Sound", StringComparison.Ordinal) && !e.GetProperty("loop").GetBoolean());
         Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "BGM" && e.GetProperty("loop").GetBoolean());
         Assert.Equal([true, false], result.OfType("popup").Where(e => e.GetProperty("name").GetString() == "transition").Select(e => e.GetProperty("shown").GetBoolean()));
+    }
+
+    [Fact]
+    public void Solve_level_plays_the_level_solution_through_the_pointer_and_a_level_without_one_fails()
+    {
+        // TapA is won by a tap on the square in the middle; TapB has no solution on record.
+        LevelSolutions.Register("TapA", () => new RoutineSolution(p => p.TapOn(GameController.instance.currentLevelController!.GameObject)));
+
+        var solved = _run.Run("""
+            frames 2
+            load-level 1
+            frames 1
+            solve-level
+            until level_won level=1 timeout 1
+            """);
+        var missing = _run.Run("""
+            frames 2
+            load-level 2
+            frames 1
+            solve-level
+            """);
+
+        Assert.True(solved.ExitCode == 0, solved.StandardError + solved.EventsText);
+        Assert.Single(solved.OfType("level_won"));
+        Assert.Empty(solved.OfType("pointer")); // the script itself touched nothing
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Contains("solve-level: level 2 (TapB) has no solution", missing.EventsText, StringComparison.Ordinal);
     }
 
     [Fact]
