@@ -14,8 +14,8 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void A_headless_script_writes_events_to_standard_output_and_exits_with_its_verdict()
     {
-        var ok = Write("ok.txt", "until scene_loaded scene=Boot\nwait 0.5\n");
-        var failing = Write("fail.txt", "until scene_loaded scene=Boot\nquery UI/Play\n");
+        var ok = Write("ok.txt", "until scene_loaded scene=Main\nwait 0.5\n");
+        var failing = Write("fail.txt", "until scene_loaded scene=Main\nquery UI/Play\n");
         var bad = Write("bad.txt", "wait 0.5\ntap here\n");
 
         var (okCode, okOut, okErr) = Run("--headless", "--script", ok, "--events", "-");
@@ -37,7 +37,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_headless_screenshot_is_drawn_offscreen_and_written_as_png()
     {
         var shot = Path.Combine(_folder, "shots", "boot.png");
-        var script = Write("shot.txt", $"until scene_loaded scene=Boot\nscreenshot \"{shot}\"\n");
+        var script = Write("shot.txt", $"until scene_loaded scene=Main\nscreenshot \"{shot}\"\n");
 
         var (code, stdout, _) = Run("--headless", "--size", "90x160", "--script", script, "--events", "-");
 
