@@ -28,7 +28,9 @@ public static class BlackoutApp
             {
                 options = options with { Frames = 60 };
             }
-            var script = options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
+            var script = options.GalleryDirectory is { } gallery
+                ? ScriptParser.Parse($"until scene_loaded scene=Main timeout 10\nframes 2\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
+                : options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
             return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
         }
         catch (CommandLineError e)

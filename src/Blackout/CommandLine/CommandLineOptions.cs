@@ -32,6 +32,9 @@ public sealed record CommandLineOptions
     /// <summary>Most frames to run (<c>--frames</c>).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Folder for one picture per level (<c>--gallery DIR</c>, headless).</summary>
+    public string? GalleryDirectory { get; init; }
+
     /// <summary>A developer scene to open instead of the game (<c>--demo NAME</c>).</summary>
     public string? Demo { get; init; }
 

@@ -27,6 +27,7 @@ public static class CommandLineParser
                 "--seed" => o with { Seed = ParseInt(name, Value(), int.MinValue) },
                 "--frames" => o with { Frames = ParseInt(name, Value(), 1) },
                 "--demo" => o with { Demo = Demo(Value()) },
+                "--gallery" => o with { GalleryDirectory = NonEmpty(name, Value()), Headless = true },
                 "--remote-config" => Override(o, SettingKeys.RemoteConfigUrl, Url(name, Value())),
                 "--analytics-collector" => Override(o, SettingKeys.AnalyticsCollectorUrl, Url(name, Value())),
                 "--world-time-host" => Override(o, SettingKeys.WorldTimeHost, Url(name, Value())),
@@ -102,11 +103,15 @@ public static class CommandLineParser
         {
             return;
         }
+        if (o.GalleryDirectory is not null && (o.ScriptPath is not null || o.ScreenshotPath is not null))
+        {
+            throw new CommandLineError("--gallery runs on its own, without --script or --screenshot");
+        }
         if (o.ScreenshotPath is not null && o.ScriptPath is not null)
         {
             throw new CommandLineError("--screenshot takes a picture after --frames N; with a script, use its screenshot command");
         }
-        if (o.Headless && o.ScriptPath is null && o.Frames is null)
+        if (o.Headless && o.ScriptPath is null && o.Frames is null && o.GalleryDirectory is null)
         {
             throw new CommandLineError("--headless needs --script FILE or --frames N (it would run forever)");
         }

@@ -33,7 +33,7 @@ internal static class HeadlessRun
             Log = log,
         });
         string? noCapture = null;
-        if (script?.Uses("screenshot") == true || options.ScreenshotPath is not null)
+        if (script?.Uses("screenshot") == true || script?.Uses("gallery") == true || options.ScreenshotPath is not null)
         {
             OffscreenCapture.TryInstall(host.Runtime, out noCapture);
         }

@@ -49,6 +49,11 @@ public static class BlackoutGameSetup
             a.ExpectCount(0);
             return new SolveLevelCommand();
         });
+        registry.Add("gallery", "gallery DIR", a =>
+        {
+            a.ExpectCount(1);
+            return new GalleryCommand(a.Text(0));
+        });
         registry.Add("expect-pref", "expect-pref KEY VALUE", a =>
         {
             a.ExpectCount(2);

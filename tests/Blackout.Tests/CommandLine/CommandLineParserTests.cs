@@ -36,6 +36,7 @@ public sealed class CommandLineParserTests
     [InlineData("--seed many", "--seed expects a whole number, got \"many\"")]
     [InlineData("--frames 0", "--frames expects a whole number of 1 or more, got \"0\"")]
     [InlineData("--remote-config file:///etc/passwd", "--remote-config expects an http:// or https:// address, got \"file:///etc/passwd\"")]
+    [InlineData("--gallery out --script s.txt", "--gallery runs on its own, without --script or --screenshot")]
     [InlineData("--ads sometimes", "--ads expects enable, disable or test, got \"sometimes\"")]
     [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, got \"nope\"")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot takes a picture after --frames N")]

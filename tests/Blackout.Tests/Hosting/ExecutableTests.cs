@@ -75,6 +75,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(distinct.Count > 8, $"the {demo} demo drew {distinct.Count} colours");
     }
 
+    [Fact]
+    public void The_gallery_writes_one_picture_per_level_named_by_number_and_template()
+    {
+        var dir = Path.Combine(_folder, "gallery");
+
+        var (code, stdout, err) = Run("--gallery", dir, "--demo", "levels", "--size", "135x240", "--events", "-");
+
+        Assert.SkipWhen(code == 1 && stdout.Contains("offscreen renderer could not start", StringComparison.Ordinal),
+            "No OpenGL for offscreen drawing on this machine.");
+        Assert.True(code == 0, err);
+        Assert.Equal(["01-DemoSquare.png", "02-DemoSquare.png", "03-DemoSquare.png"],
+            Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
     private string Write(string name, string text)
     {
         var path = Path.Combine(_folder, name);
