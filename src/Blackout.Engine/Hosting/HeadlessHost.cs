@@ -57,14 +57,25 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => Runtime.Input;
 
+    /// <summary>Longest a frame waits for outside work in flight (a fetch, a dependency check) to land.</summary>
+    public static readonly TimeSpan InFlightLimit = TimeSpan.FromSeconds(30);
+
     /// <summary>Runs one frame.</summary>
-    public void RunFrame() => Runtime.RunFrame(Step);
+    public void RunFrame()
+    {
+        if (Runtime.Options.Deterministic && Runtime.Dispatcher.InFlight > 0
+            && !Runtime.Dispatcher.WaitForInFlight(InFlightLimit))
+        {
+            Runtime.Log.Warning($"Outside work still in flight after {InFlightLimit.TotalSeconds:0} s; the frame goes on without it.");
+        }
+        Runtime.RunFrame(Step);
+    }
 
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++)
         {
-            Runtime.RunFrame(Step);
+            RunFrame();
         }
     }
 
@@ -81,7 +92,7 @@ public sealed class HeadlessHost : IDisposable
         }
         for (var i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
-            Runtime.RunFrame(Step);
+            RunFrame();
             if (condition())
             {
                 return true;

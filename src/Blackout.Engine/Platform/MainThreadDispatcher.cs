@@ -43,6 +43,59 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         }
     }
 
+    private int _inFlight;
+
+    /// <summary>Outside work started with <see cref="PostWhenDone"/> whose completion is not queued yet.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>
+    /// Runs <paramref name="onMainThread"/> on the main thread once <paramref name="task"/> ends (however it
+    /// ends). Until its completion is queued the work counts as in flight, so a host on a fixed clock can let
+    /// it land between two frames instead of racing past it (<see cref="WaitForInFlight"/>).
+    /// </summary>
+    public void PostWhenDone(Task task, Action<Task> onMainThread)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(onMainThread);
+        Interlocked.Increment(ref _inFlight);
+        task.ContinueWith(
+            t =>
+            {
+                // Queue first, then stop counting: once the count reads 0, the completion is in the queue.
+                Post(() => onMainThread(t));
+                if (Interlocked.Decrement(ref _inFlight) == 0)
+                {
+                    lock (_gate)
+                    {
+                        Monitor.PulseAll(_gate);
+                    }
+                }
+            },
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Blocks until no work started with <see cref="PostWhenDone"/> is in flight, or <paramref name="timeout"/>
+    /// passes; true when none is. The headless host calls it before each frame.
+    /// </summary>
+    public bool WaitForInFlight(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (Volatile.Read(ref _inFlight) > 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(Math.Min(left, 100)));
+            }
+            return true;
+        }
+    }
+
     /// <summary>
     /// Blocks until work is queued or <paramref name="timeout"/> passes; true when work is waiting. For a
     /// headless host that has nothing to do but wait for outside I/O (a test, the automation driver).

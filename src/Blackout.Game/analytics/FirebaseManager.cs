@@ -81,8 +81,7 @@ public sealed class FirebaseManager : Behaviour
             return false;
         }
         var dispatcher = Runtime.Dispatcher;
-        _ = check.ContinueWith(t => dispatcher.Post(() => OnChecked(t, suite)),
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        dispatcher.PostWhenDone(check, _ => OnChecked(check, suite));
         return true;
     }
 

@@ -89,9 +89,8 @@ public sealed partial class RemoteConfigControl : Behaviour
         }
         Runtime.Log.Info(Tag + "Fetching data...");
         var dispatcher = Runtime.Dispatcher;
-        _ = suite.RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWith(
-            t => dispatcher.Post(() => FetchComplete(t)),
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var fetch = suite.RemoteConfig.FetchAsync(TimeSpan.Zero);
+        dispatcher.PostWhenDone(fetch, _ => FetchComplete(fetch));
     }
 
     private void FetchComplete(Task<ConfigInfo> task)

@@ -57,8 +57,7 @@ public sealed class WorldTimeAPI : Singleton<WorldTimeAPI>
         // The answer is taken on the main thread between frames, wherever the request finished.
         var answered = false;
         var dispatcher = Runtime.Dispatcher;
-        _ = lookup.ContinueWith(_ => dispatcher.Post(() => answered = true),
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        dispatcher.PostWhenDone(lookup, _ => answered = true);
         yield return new WaitUntil(() => answered);
         if (!lookup.IsCompletedSuccessfully || !lookup.Result.Success)
         {

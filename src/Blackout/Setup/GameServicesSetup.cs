@@ -20,8 +20,27 @@ public static class GameServicesSetup
         var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
         runtime.AddModule(new SuiteLifetime(suite));
+        BridgeToEvents(suite, context);
         var template = ServicesTemplate.Register(runtime, suite, build);
         AdsSetup.AddTo(template, runtime, build);
+    }
+
+    /// <summary>Analytics and attribution events, and every remote-configuration fetch, reach the automation log.</summary>
+    private static void BridgeToEvents(ServiceSuite suite, GameSetupContext context)
+    {
+        var events = context.Events;
+        suite.Events.Recorded += e =>
+        {
+            var parameters = new List<KeyValuePair<string, object?>>(e.Parameters.Count);
+            foreach (var p in e.Parameters)
+            {
+                parameters.Add(new(p.Name, p.Value));
+            }
+            events.Emit("analytics", ("service", e.Service), ("name", e.Name), ("params", parameters));
+        };
+        suite.RemoteConfig.FetchCompleted += info => events.Emit("remote_config",
+            ("status", info.LastFetchStatus.ToString().ToLowerInvariant()),
+            ("reason", info.LastFetchFailureReason.ToString().ToLowerInvariant()));
     }
 
     private sealed class SuiteLifetime(ServiceSuite suite) : EngineModule

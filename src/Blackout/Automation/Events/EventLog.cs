@@ -162,6 +162,14 @@ public sealed class EventLog : IDisposable
             case double d when double.IsFinite(d):
                 w.WriteNumber(name, d);
                 break;
+            case IEnumerable<KeyValuePair<string, object?>> fields:
+                w.WriteStartObject(name);
+                foreach (var (key, inner) in fields)
+                {
+                    WriteValue(w, key, inner);
+                }
+                w.WriteEndObject();
+                break;
             default:
                 w.WriteString(name, AutomationEvent.FormatValue(value));
                 break;
