@@ -38,6 +38,10 @@ public sealed class RewardedTests
         Assert.All(request.Threads, t => Assert.Equal(request.MainThread, t));
         Assert.True(f.Logged("reward_ad", "RewardedVideoAdRewardedEvent_hint"));
         Assert.True(f.Logged("reward_ad", "RewardedVideoAdDismissedEvent"));
+        lock (f.Analytics)
+        {
+            Assert.Contains(f.Analytics, e => e.Name == "ad_impression_abi" && Equals(e["ad_format"], "REWARDED"));
+        }
     }
 
     [Fact]
