@@ -22,6 +22,7 @@ public class UiFrameBenchmarks
     private Vector2 _a;
     private Vector2 _b;
     private bool _flip;
+    private Transform _grid = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -37,6 +38,7 @@ public class UiFrameBenchmarks
         {
             UiBuild.Button($"B{i}", grid.Transform, new Vector2(90, 90), Color.White, $"{i}");
         }
+        _grid = grid.Transform;
         _host.RunFrames(3);
         _ui = UiSystem.Of(_host.Runtime);
         _events = _host.Runtime.GetOrAddModule<EventSystem>();
@@ -65,6 +67,14 @@ public class UiFrameBenchmarks
         _flip = !_flip;
         _host.Move(_flip ? _a : _b);
         _host.RunFrame();
+    }
+
+    /// <summary>One button moved to the front of the grid: the grid re-flows its 100 cells.</summary>
+    [Benchmark]
+    public void ReflowAfterSiblingMove()
+    {
+        _grid.GetChild(_grid.ChildCount - 1).SetAsFirstSibling();
+        _ui.Refresh();
     }
 
     /// <summary>Building the draw list of the 200 elements.</summary>

@@ -29,4 +29,23 @@ public sealed class CanvasScalerTests
         ui.Host.RunFrame();
         Assert.Equal(2048 / 1920f, ui.Canvas.ScaleFactor, 4);
     }
+
+    [Fact]
+    public void A_canvas_inside_a_moved_and_scaled_level_object_still_covers_the_screen()
+    {
+        using var ui = new UiFixture(540, 960);
+        var level = new GameObject("Level");
+        level.Transform.LocalPosition = new System.Numerics.Vector3(3, -2, 0);
+        level.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var canvas = UiBuild.Canvas("Level Canvas");
+        canvas.Transform.SetParent(level.Transform);
+        var corner = UiBuild.Rect("Corner", canvas.Transform, new System.Numerics.Vector2(108, 192));
+        corner.SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        corner.Pivot = System.Numerics.Vector2.Zero;
+        ui.Host.RunFrame();
+        RectTransformTests.AssertRect(new Rect(0, 0, 54, 96), corner.GetScreenRect());
+        level.Transform.LocalPosition += new System.Numerics.Vector3(10, 0, 0);
+        ui.Host.RunFrame();
+        RectTransformTests.AssertRect(new Rect(0, 0, 54, 96), corner.GetScreenRect());
+    }
 }

@@ -122,6 +122,20 @@ public sealed class ControlTests
         ui.Host.Tap(new Vector2(50, 1850)); // outside the list: closes, no change
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([3], chosen);
+
+        dropdown.Select();
+        foreach (var key in new[] { Key.Enter, Key.Down, Key.Escape })
+        {
+            ui.Host.Input.Enqueue(InputEvent.KeyPress(key));
+            ui.Host.Input.Enqueue(InputEvent.KeyRelease(key));
+            ui.Host.RunFrames(2);
+            if (key == Key.Enter)
+            {
+                Assert.True(dropdown.IsExpanded);
+            }
+        }
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal([3, 4], chosen);
     }
 
     [Fact]
@@ -150,5 +164,33 @@ public sealed class ControlTests
         Assert.Equal(["Settings", "Quit"], clicks);
         Key(Engine.Key.Tab); // wraps to the top
         Assert.Equal("Play", ui.Events.Selected?.Name);
+        var play = ui.Events.Selected!.GetComponent<Button>()!;
+        Assert.Equal(SelectionState.Selected, play.State);
+
+        // A press selects too, but a clicked button does not stay tinted as focused.
+        ui.Host.Tap(play.RectTransform.GetScreenRect().Center);
+        ui.Host.Move(new Vector2(5, 5));
+        ui.Host.RunFrame();
+        Assert.Equal(play.GameObject, ui.Events.Selected);
+        Assert.Equal(SelectionState.Normal, play.State);
+    }
+
+    [Fact]
+    public void A_copied_button_keeps_its_rectangle_and_has_its_own_listeners()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var original = UiBuild.Button("Key", ui.Root, new Vector2(120, 80), Color.White, "A", new Vector2(-200, 100));
+        original.OnClick.AddListener(() => log.Add("bound"));
+        var row = UiBuild.Rect("Row", ui.Root, new Vector2(600, 200), new Vector2(0, -400));
+        var copy = GameObject.Instantiate(original, row);
+        copy.OnClick.AddListener(() => log.Add("copy only"));
+        ui.Host.RunFrame();
+        Assert.Equal(new Vector2(-200, 100), copy.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(120, 80), copy.RectTransform.Size);
+        Assert.Equal("A", copy.GetComponentInChildren<Label>()!.Text);
+        ui.Tap(original);
+        ui.Tap(copy);
+        Assert.Equal(["bound", "bound", "copy only"], log);
     }
 }

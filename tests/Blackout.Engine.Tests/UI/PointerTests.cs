@@ -60,6 +60,18 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void An_element_made_this_frame_is_hit_where_its_anchors_put_it()
+    {
+        using var ui = new UiFixture();
+        var panel = UiBuild.Rect("Panel", ui.Root, new Vector2(400, 400));
+        panel.Pivot = Vector2.Zero; // the panel's corner at the screen centre
+        var child = new GameObject("Child", panel, new RectTransform());
+        child.AddComponent<Image>();
+        // Untouched: default anchors put it at the panel's centre.
+        Assert.Equal(child, ui.Events.RaycastTop(new Vector2(540 + 200, 960 + 200)));
+    }
+
+    [Fact]
     public void A_click_needs_down_and_up_on_the_same_element()
     {
         using var ui = new UiFixture();

@@ -7,7 +7,7 @@ namespace Blackout.Engine.UI;
 /// canvas on top of all others, with a screen-wide catcher below it that closes it). Choosing an option
 /// sets <see cref="Value"/> and raises <see cref="OnValueChanged"/>. Long lists scroll with drag and wheel.
 /// </summary>
-public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
+public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICancelHandler, IMoveHandler
 {
     /// <summary>Sort order of an open list: above every ordinary canvas.</summary>
     public const int ListSortOrder = 30000;
@@ -71,6 +71,22 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     public void OnPointerClick(PointerEventData data) => Toggle();
 
     public void OnSubmit() => Toggle();
+
+    public void OnCancel() => Hide();
+
+    /// <summary>While open, up and down choose the previous or next option.</summary>
+    public bool OnMove(MoveDirection direction)
+    {
+        if (!IsExpanded || direction is MoveDirection.Left or MoveDirection.Right)
+        {
+            return false;
+        }
+        var next = Math.Clamp(_value + (direction == MoveDirection.Down ? 1 : -1), 0, Math.Max(0, _options.Count - 1));
+        Hide();
+        Value = next;
+        Show();
+        return true;
+    }
 
     private void Toggle()
     {

@@ -51,7 +51,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         !IsInteractable ? SelectionState.Disabled
         : _pressed ? SelectionState.Pressed
         : _hovered ? SelectionState.Highlighted
-        : _selected ? SelectionState.Selected
+        : _selected && Runtime.GetModule<EventSystem>() is { ShowsSelection: true } ? SelectionState.Selected
         : SelectionState.Normal;
 
     internal bool CanNavigateTo => Navigable && IsInteractable && CanvasGroup.CombinedBlocksRaycasts(Transform)

@@ -8,13 +8,22 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
     private UiEvent<bool> _onValueChanged = new();
 
     /// <summary>Raised with the new state whenever it changes.</summary>
     public UiEvent<bool> OnValueChanged => _onValueChanged;
 
     /// <summary>The checkmark, shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public bool IsOn
     {
@@ -82,7 +91,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void ShowGraphic()
     {
-        if (Graphic is { } g)
+        if (_graphic is { } g)
         {
             g.Enabled = _isOn;
         }

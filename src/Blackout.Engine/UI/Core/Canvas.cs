@@ -140,10 +140,13 @@ public sealed class Canvas : Behaviour
         return Matrix3x2.CreateTranslation(-c.X, -c.Y) * Matrix3x2.CreateScale(ppu) * Matrix3x2.CreateTranslation(screen.Width * 0.5f, screen.Height * 0.5f);
     }
 
-    /// <summary>Fits a root canvas's rectangle to the screen; changes nothing when nothing moved.</summary>
+    /// <summary>
+    /// Fits a root canvas's rectangle to the screen (or the camera's view); changes nothing when nothing
+    /// moved. A root canvas under ordinary objects (a level's canvas) ignores their placement.
+    /// </summary>
     internal void FitToScreen()
     {
-        if (Transform is not RectTransform rt || Transform.Parent is not null)
+        if (Transform is not RectTransform rt || !IsRootCanvas)
         {
             return;
         }
@@ -157,19 +160,40 @@ public sealed class Canvas : Behaviour
         ScaleFactor = scale;
         rt.SizeDelta = new Vector2(screen.Width / scale, screen.Height / scale);
         var cam = ViewCamera;
+        Vector3 position;
+        float worldScale;
         if (cam is null)
         {
-            rt.LocalPosition = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
-            rt.LocalScale = new Vector3(scale, scale, 1f);
+            position = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
+            worldScale = scale;
         }
         else
         {
             var c = cam.Transform.Position;
-            var upp = cam.OrthographicSize * 2f / screen.Height;
-            rt.LocalPosition = new Vector3(c.X, c.Y, c.Z + PlaneDistance);
-            rt.LocalScale = new Vector3(scale * upp, scale * upp, 1f);
+            position = new Vector3(c.X, c.Y, c.Z + PlaneDistance);
+            worldScale = scale * cam.OrthographicSize * 2f / screen.Height;
+        }
+        Place(rt, position, worldScale);
+    }
+
+    private static void Place(RectTransform rt, Vector3 position, float worldScale)
+    {
+        if (rt.Parent is not { } parent)
+        {
+            rt.LocalPosition = position;
+            rt.LocalScale = new Vector3(worldScale, worldScale, 1f);
+            return;
+        }
+        var ps = parent.LossyScale;
+        rt.LocalScale = new Vector3(Div(worldScale, ps.X), Div(worldScale, ps.Y), 1f);
+        rt.Rotation = 0f;
+        if (Vector3.DistanceSquared(rt.Position, position) > 1e-8f)
+        {
+            rt.Position = position;
         }
     }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
 
     protected override void Awake()
     {

@@ -56,6 +56,11 @@ internal sealed class CanvasContent
         {
             return; // drawn on its own
         }
+        if (t is not RectTransform)
+        {
+            // Not UI (a world object parked under a canvas): neither it nor its children are drawn here.
+            return;
+        }
         var clip = go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } rm ? rm : null;
         var mask = go.GetComponent<Mask>() is { IsActiveAndEnabled: true } m && m.Graphic is not null ? m : null;
         var graphic = go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } g ? g : null;

@@ -38,6 +38,9 @@ public abstract class Graphic : Behaviour, IColorTarget
     /// <summary>Emits the graphic's shape, its own colour multiplied by <paramref name="tint"/> in screen pixels (see <see cref="UiRenderer"/>).</summary>
     internal abstract void Draw(DrawList list, in Matrix3x2 toScreen, Color tint);
 
+    /// <summary>Emits the graphic's shape in one flat colour (outlines); its own alpha still shapes it.</summary>
+    internal abstract void DrawFlat(DrawList list, in Matrix3x2 toScreen, Color color);
+
     protected override void OnEnable() => UiSystem.Of(Runtime).HierarchyChanged();
 
     protected override void OnDisable() => UiSystem.Of(Runtime).HierarchyChanged();

@@ -7,7 +7,7 @@ namespace Blackout.Engine.UI;
 /// A sprite (or a plain colour when no sprite is set) stretched over its rectangle, tinted by its colour;
 /// optionally keeping the sprite's proportions or showing only a filled part (a progress bar or a pie).
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     private const int RadialSegments = 48;
     private float _fillAmount = 1f;
@@ -37,6 +37,15 @@ public sealed class Image : Graphic
 
     /// <summary>The sprite's size in pixels (0 without a sprite): what a layout prefers.</summary>
     public Vector2 NativeSize => Sprite is null ? Vector2.Zero : Sprite.Region.Size;
+
+    public int LayoutPriority => 0;
+
+    public float GetMinSize(Axis axis) => 0f;
+
+    /// <summary>The sprite's size (0 without a sprite).</summary>
+    public float GetPreferredSize(Axis axis) => NativeSize[(int)axis];
+
+    public float GetFlexibleSize(Axis axis) => -1f;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
@@ -92,9 +101,10 @@ public sealed class Image : Graphic
         return Sprite.Texture.GetPixel(px, py).A >= AlphaHitThreshold;
     }
 
-    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint)
+    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint) => DrawFlat(list, toScreen, Color * tint);
+
+    internal override void DrawFlat(DrawList list, in Matrix3x2 toScreen, Color color)
     {
-        var color = Color * tint;
         var rect = DrawRect;
         var uv = Sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
         var texture = Sprite?.Texture;

@@ -88,7 +88,11 @@ public sealed class Label : Graphic, ILayoutElement
 
     public float GetFlexibleSize(Axis axis) => -1f;
 
-    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint)
+    internal override void Draw(DrawList list, in Matrix3x2 toScreen, Color tint) => Emit(list, toScreen, tint, flat: false);
+
+    internal override void DrawFlat(DrawList list, in Matrix3x2 toScreen, Color color) => Emit(list, toScreen, color, flat: true);
+
+    private void Emit(DrawList list, in Matrix3x2 toScreen, Color color, bool flat)
     {
         EnsureLayout();
         var r = RectTransform.Rect;
@@ -96,7 +100,8 @@ public sealed class Label : Graphic, ILayoutElement
         foreach (var q in _quads)
         {
             var p = q.Position;
-            list.AddQuad(q.Atlas, m, new Rect(r.X + p.X, r.Y + p.Y, p.Width, p.Height), q.Uv, q.Color * tint);
+            var c = flat ? color with { A = color.A * q.Color.A } : q.Color * color;
+            list.AddQuad(q.Atlas, m, new Rect(r.X + p.X, r.Y + p.Y, p.Width, p.Height), q.Uv, c);
         }
     }
 

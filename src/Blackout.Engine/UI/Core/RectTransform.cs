@@ -259,6 +259,14 @@ public sealed class RectTransform : Transform, IScreenBounds
 
     protected internal override void OnChildrenReordered()
     {
+        // New children take their place from their anchors at once (before anything reads their matrix).
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is RectTransform child && child._refParent != this && child.GameObject is not null)
+            {
+                child.EnsureParent();
+            }
+        }
         var ui = UiSystem.Of(GameObject.Runtime);
         ui.HierarchyChanged();
         ui.MarkLayoutDirty(this);

@@ -74,8 +74,8 @@ internal sealed class UiRenderer(Canvas canvas) : IScreenDrawer
     private static void BeginMask(DrawList list, Mask mask, in Matrix3x2 toScreen, bool inverse)
     {
         list.BeginMask(inverse);
-        var g = mask.Graphic!;
-        g.Draw(list, toScreen, Color.White);
+        // The shape is the graphic's coverage alone: an invisible (clear) mask image still shapes.
+        mask.Graphic!.DrawFlat(list, toScreen, Color.White);
         list.BeginMaskedContent();
     }
 
@@ -101,7 +101,24 @@ internal sealed class UiRenderer(Canvas canvas) : IScreenDrawer
         {
             return;
         }
+        if (FindOutline(g) is { } outline)
+        {
+            outline.Draw(list, g, toScreen, tint);
+        }
         g.Draw(list, toScreen, tint);
+    }
+
+    private static Outline? FindOutline(Graphic g)
+    {
+        var list = g.GameObject.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Outline { IsActiveAndEnabled: true } o)
+            {
+                return o;
+            }
+        }
+        return null;
     }
 
     private static Rect ScreenBounds(Transform t, in Matrix3x2 toScreen)

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Blackout.Engine.UI;
 
-// Keyboard: Tab and the arrows move the selection between controls on screen; Enter and Space submit.
+// Keyboard: Tab and the arrows move the selection between controls on screen; Enter and Space submit;
+// Escape cancels.
 public sealed partial class EventSystem
 {
     private void KeyDown(Key key)
@@ -24,6 +25,12 @@ public sealed partial class EventSystem
                 break;
             case Key.Down:
                 Navigate(MoveDirection.Down);
+                break;
+            case Key.Escape:
+                if (Selected is { } focused)
+                {
+                    ExecuteOn<ICancelHandler>(focused, null, static (h, _) => h.OnCancel());
+                }
                 break;
             case Key.Enter:
             case Key.Space:

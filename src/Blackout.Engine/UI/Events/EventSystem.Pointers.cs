@@ -21,7 +21,7 @@ public sealed partial class EventSystem
         UpdateHover(p, hit);
         if (hit is null)
         {
-            SetSelected(null);
+            SetSelected(null, shown: false);
             p.PressTarget = null;
             p.DragTarget = null;
             p.WorldTarget = WorldHit(e.Position);
@@ -33,7 +33,7 @@ public sealed partial class EventSystem
         }
         p.WorldTarget = null;
         var selectable = FindSelectable(hit);
-        SetSelected(selectable?.GameObject);
+        SetSelected(selectable?.GameObject, shown: false);
         p.PressTarget = Bubble<IPointerDownHandler>(hit, p, static (h, d) => h.OnPointerDown(d!))
             ?? FindHandler<IPointerClickHandler>(hit);
         p.DragTarget = FindHandler<IDragHandler>(hit);

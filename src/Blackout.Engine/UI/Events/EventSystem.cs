@@ -58,14 +58,28 @@ public sealed partial class EventSystem : EngineModule
         RaycastGraphics(screen, results);
     }
 
+    /// <summary>
+    /// Whether the selection should be shown (it came from the keyboard or from code). A control selected
+    /// by a press stays selected but does not look it, so a clicked button does not stay tinted.
+    /// </summary>
+    public bool ShowsSelection { get; private set; }
+
     /// <summary>Makes <paramref name="target"/> the selected object (null clears the selection).</summary>
-    public void SetSelected(GameObject? target)
+    public void SetSelected(GameObject? target) => SetSelected(target, shown: true);
+
+    private void SetSelected(GameObject? target, bool shown)
     {
         var old = Selected;
         if (old == target)
         {
+            if (ShowsSelection != shown)
+            {
+                ShowsSelection = shown;
+                target?.GetComponent<Selectable>()?.RefreshVisual();
+            }
             return;
         }
+        ShowsSelection = shown;
         _selected = target;
         if (old is not null)
         {

@@ -75,6 +75,12 @@ public interface ISubmitHandler
     void OnSubmit();
 }
 
+/// <summary>Escape while the object is selected (close a list, leave a popup).</summary>
+public interface ICancelHandler
+{
+    void OnCancel();
+}
+
 /// <summary>An arrow key while the object is selected; return true to keep the key (no navigation).</summary>
 public interface IMoveHandler
 {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Blackout.Engine.UI;
 
 /// <summary>
@@ -31,81 +33,26 @@ public sealed class UiEvent
         }
         // A listener may add or remove listeners; this call runs the ones present when it began.
         var count = _listeners.Count;
-        var snapshot = count <= 8 ? Snapshot.Rent(_listeners) : [.. _listeners];
-        for (var i = 0; i < count; i++)
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        _listeners.CopyTo(snapshot);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                snapshot[i]();
-            }
-            catch (Exception ex)
-            {
-                UiEventLog.Report(ex, source);
-            }
-        }
-        Snapshot.Return(snapshot);
-    }
-
-    private static class Snapshot
-    {
-        [ThreadStatic] private static Stack<Action[]>? _pool;
-
-        public static Action[] Rent(List<Action> from)
-        {
-            _pool ??= new Stack<Action[]>();
-            var a = _pool.Count > 0 ? _pool.Pop() : new Action[8];
-            from.CopyTo(a);
-            return a;
-        }
-
-        public static void Return(Action[] a)
-        {
-            if (a.Length == 8)
-            {
-                Array.Clear(a);
-                (_pool ??= new Stack<Action[]>()).Push(a);
+                try
+                {
+                    snapshot[i]();
+                }
+                catch (Exception ex)
+                {
+                    UiEventLog.Report(ex, source);
+                }
             }
         }
-    }
-}
-
-/// <summary>A control's event carrying a value (a toggle's state, a slider's value, a chosen index).</summary>
-[Serializable]
-public sealed class UiEvent<T>
-{
-    private List<Action<T>> _listeners = [];
-
-    public int ListenerCount => _listeners.Count;
-
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-    }
-
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
-    /// <summary>Calls every listener with <paramref name="value"/>; a throwing one is logged with <paramref name="source"/>'s path.</summary>
-    public void Invoke(T value, Component? source = null)
-    {
-        var count = _listeners.Count;
-        if (count == 0)
+        finally
         {
-            return;
-        }
-        Action<T>[] snapshot = [.. _listeners];
-        for (var i = 0; i < count; i++)
-        {
-            try
-            {
-                snapshot[i](value);
-            }
-            catch (Exception ex)
-            {
-                UiEventLog.Report(ex, source);
-            }
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action>.Shared.Return(snapshot);
         }
     }
 }

@@ -107,6 +107,4 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
             UiSystem.Of(Runtime).MarkLayoutDirty(parent);
         }
     }
-
-    protected static Vector2 SizeOf(RectTransform rt) => rt.Size;
 }

@@ -10,8 +10,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private float _spacing;
     private bool _controlWidth;
     private bool _controlHeight;
-    private bool _expandWidth;
-    private bool _expandHeight;
+    private bool _expandWidth = true;
+    private bool _expandHeight = true;
     private bool _reverse;
 
     public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
@@ -20,7 +20,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     public bool ControlChildHeight { get => _controlHeight; set => Set(ref _controlHeight, value); }
 
-    /// <summary>Children share spare width equally (needs <see cref="ControlChildWidth"/> to resize them).</summary>
+    /// <summary>Children share spare width equally (needs <see cref="ControlChildWidth"/> to resize them). On by default.</summary>
     public bool ChildForceExpandWidth { get => _expandWidth; set => Set(ref _expandWidth, value); }
 
     public bool ChildForceExpandHeight { get => _expandHeight; set => Set(ref _expandHeight, value); }
