@@ -45,6 +45,19 @@ public sealed class RewardedTests
     }
 
     [Fact]
+    public void A_paused_game_still_gets_its_verdict()
+    {
+        using var f = new AdsFixture();
+        f.StartAndLoad();
+        f.Runtime.Time.TimeScale = 0f;
+        var request = new Request();
+        f.Ads.ShowRewardVideo(request.Done, "hint");
+        f.CloseAdAsPlayer();
+        f.Host.RunSeconds(1);
+        Assert.Equal([AdsResult.Success], request.Results);
+    }
+
+    [Fact]
     public void Closing_early_pays_nothing()
     {
         using var f = new AdsFixture();
