@@ -25,6 +25,13 @@ public sealed class HeadlessOptions
     /// depends on the machine's speed. Tests of the worker paths turn it off.
     /// </summary>
     public bool Deterministic { get; init; } = true;
+
+    /// <summary>
+    /// Before each frame, wait (up to <see cref="HeadlessHost.InFlightLimit"/>) for outside work started with
+    /// <c>Dispatcher.PostWhenDone</c> to land, so a scripted run against real services is repeatable. Off for
+    /// tests that drive a fake clock themselves (waiting would stall them).
+    /// </summary>
+    public bool AwaitOutsideWork { get; init; }
 }
 
 /// <summary>
@@ -37,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessOptions();
         StepsPerSecond = options.StepsPerSecond;
+        _awaitOutsideWork = options.AwaitOutsideWork;
         Runtime = new GameRuntime(new RuntimeOptions
         {
             DataDirectory = options.DataDirectory,
@@ -47,6 +55,8 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = options.Height,
         });
     }
+
+    private readonly bool _awaitOutsideWork;
 
     public GameRuntime Runtime { get; }
 
@@ -63,12 +73,34 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {
-        if (Runtime.Options.Deterministic && Runtime.Dispatcher.InFlight > 0
-            && !Runtime.Dispatcher.WaitForInFlight(InFlightLimit))
+        if (_awaitOutsideWork)
         {
-            Runtime.Log.Warning($"Outside work still in flight after {InFlightLimit.TotalSeconds:0} s; the frame goes on without it.");
+            AwaitOutsideWork();
         }
         Runtime.RunFrame(Step);
+    }
+
+    // Lets outside work land before the frame, running what it posts meanwhile (an async step may need the
+    // main thread before it can finish). Bounded in wall-clock time, so a hung peer cannot stall the run.
+    private void AwaitOutsideWork()
+    {
+        var dispatcher = Runtime.Dispatcher;
+        var deadline = Environment.TickCount64 + (long)InFlightLimit.TotalMilliseconds;
+        while (dispatcher.InFlight > 0)
+        {
+            if (dispatcher.Pending > 0)
+            {
+                Runtime.RunPostedWork();
+                continue;
+            }
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0)
+            {
+                Runtime.Log.Warning($"Outside work still in flight after {InFlightLimit.TotalSeconds:0} s; the frame goes on without it.");
+                return;
+            }
+            dispatcher.WaitForInFlightOrWork(TimeSpan.FromMilliseconds(Math.Min(left, 100)));
+        }
     }
 
     public void RunFrames(int frames)

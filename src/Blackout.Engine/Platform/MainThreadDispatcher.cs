@@ -75,24 +75,18 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     }
 
     /// <summary>
-    /// Blocks until no work started with <see cref="PostWhenDone"/> is in flight, or <paramref name="timeout"/>
-    /// passes; true when none is. The headless host calls it before each frame.
+    /// Blocks until no work started with <see cref="PostWhenDone"/> is in flight, work is queued (which may be
+    /// what the outside work waits on), or <paramref name="timeout"/> passes. True when nothing is in flight.
     /// </summary>
-    public bool WaitForInFlight(TimeSpan timeout)
+    public bool WaitForInFlightOrWork(TimeSpan timeout)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            while (Volatile.Read(ref _inFlight) > 0)
+            if (Volatile.Read(ref _inFlight) > 0 && _queue.Count == 0)
             {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0)
-                {
-                    return false;
-                }
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(Math.Min(left, 100)));
+                Monitor.Wait(_gate, timeout);
             }
-            return true;
+            return Volatile.Read(ref _inFlight) == 0;
         }
     }
 

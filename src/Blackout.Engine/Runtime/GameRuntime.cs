@@ -299,6 +299,28 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs work posted from other threads now, between frames, as the frame's own dispatcher phase would
+    /// (a host waiting for outside work whose completion itself needs the main thread).
+    /// </summary>
+    public void RunPostedWork()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = Current;
+        var previousContext = SynchronizationContext.Current;
+        Current = this;
+        SynchronizationContext.SetSynchronizationContext(Dispatcher);
+        try
+        {
+            Dispatcher.Drain();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            Current = previous ?? this;
+        }
+    }
+
     /// <summary>Records an exception thrown by game code; the frame goes on.</summary>
     public void ReportException(Exception ex, string where)
     {

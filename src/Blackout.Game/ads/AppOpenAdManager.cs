@@ -66,7 +66,7 @@ public sealed class AppOpenAdManager
         {
             if (ad is null || error is not null)
             {
-                _runtime.Log.Error($"[Ads] App open ad failed to load: {error?.ToString() ?? "no ad"}");
+                _runtime.Log.Warning($"[Ads] App open ad failed to load: {error?.ToString() ?? "no ad"}");
                 return;
             }
             _runtime.Log.Info("[Ads] App open ad loaded: " + ad.ResponseInfo);
@@ -93,7 +93,7 @@ public sealed class AppOpenAdManager
         };
         ad.OnAdFullScreenContentFailed += e =>
         {
-            _runtime.Log.Error($"[Ads] App open ad failed to open: {e}");
+            _runtime.Log.Warning($"[Ads] App open ad failed to open: {e}");
             isShowingAd = false;
             LoadAd();
             Finish();

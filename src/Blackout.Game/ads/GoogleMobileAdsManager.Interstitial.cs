@@ -47,7 +47,7 @@ public sealed partial class GoogleMobileAdsManager
         ad.OnAdFullScreenContentClosed += () => EndInterstitial(failed: false);
         ad.OnAdFullScreenContentFailed += e =>
         {
-            Runtime.Log.Error("[Ads] Interstitial failed to open: " + e);
+            Runtime.Log.Warning("[Ads] Interstitial failed to open: " + e);
             EndInterstitial(failed: true);
         };
     }

@@ -31,6 +31,7 @@ internal static class HeadlessRun
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             Log = log,
+            AwaitOutsideWork = true,
         });
         string? noCapture = null;
         if (script?.Uses("screenshot") == true || script?.Uses("gallery") == true || options.ScreenshotPath is not null)

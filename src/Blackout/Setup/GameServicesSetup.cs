@@ -1,5 +1,4 @@
 using Blackout.Engine;
-using Blackout.Game.Ads;
 using Blackout.Game.Content;
 using Blackout.Services;
 
@@ -21,8 +20,8 @@ public static class GameServicesSetup
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
         runtime.AddModule(new SuiteLifetime(suite));
         BridgeToEvents(suite, context);
-        var template = ServicesTemplate.Register(runtime, suite, build);
-        AdsSetup.AddTo(template, runtime, build);
+        // The template carries the analytics and the ad components (ServicesTemplate adds both).
+        ServicesTemplate.Register(runtime, suite, build);
     }
 
     /// <summary>Analytics and attribution events, and every remote-configuration fetch, reach the automation log.</summary>
