@@ -1,0 +1,91 @@
+using System.Numerics;
+using _GameAssets._Scripts.Tamsel_Utils;
+using Blackout.Engine;
+
+namespace Blackout.Game.Frame;
+
+/// <summary>
+/// Turns the touch stream into taps (with their screen position) and classified swipes, for a level that
+/// reacts to taps anywhere or to swipes. Touches over the UI and multi-finger touches are ignored.
+/// </summary>
+public sealed class InputManager : Behaviour
+{
+    public bool swipe;
+    public bool touchScreen;
+
+    /// <summary>Minimum travel in screen pixels along a swipe's main axis.</summary>
+    public float SWIPE_THRESHOLD = 250f;
+
+    /// <summary>Where the current touch ended (named the other way round, kept for the levels).</summary>
+    public Vector2 fingerDown;
+
+    /// <summary>Where the current touch began.</summary>
+    public Vector2 fingerUp;
+
+    private Touch _touch;
+
+    /// <summary>Raised for each finished touch when <see cref="swipe"/> is set: direction and travel (end − start).</summary>
+    public event Action<SwipeDirection, Vector2>? OnSwipe;
+
+    /// <summary>Raised when a touch begins and <see cref="touchScreen"/> is set.</summary>
+    public event Action<Vector2>? OnTouchScreen;
+
+    protected override void Update()
+    {
+        if (touchScreen)
+        {
+            DetectTap();
+        }
+        if (swipe)
+        {
+            DetectSwipe();
+        }
+    }
+
+    private bool ReadTouch()
+    {
+        if (DetectClickOnUI.IsPointerOverUIElement() || Runtime.Input.TouchCount != 1)
+        {
+            return false;
+        }
+        _touch = Runtime.Input.GetTouch(0);
+        return true;
+    }
+
+    private void DetectTap()
+    {
+        if (ReadTouch() && _touch.Phase == TouchPhase.Began)
+        {
+            OnTouchScreen?.Invoke(_touch.Position);
+        }
+    }
+
+    private void DetectSwipe()
+    {
+        if (!ReadTouch())
+        {
+            return;
+        }
+        if (_touch.Phase == TouchPhase.Began)
+        {
+            fingerUp = _touch.Position;
+            fingerDown = _touch.Position;
+        }
+        else if (_touch.Phase == TouchPhase.Ended)
+        {
+            fingerDown = _touch.Position;
+            CheckSwipe();
+        }
+    }
+
+    private void CheckSwipe()
+    {
+        var travel = fingerDown - fingerUp;
+        var direction = SwipeClassifier.Classify(travel, SWIPE_THRESHOLD);
+        OnSwipe?.Invoke(direction, travel);
+        if (direction != SwipeDirection.NoMovement)
+        {
+            fingerUp = fingerDown;
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Blackout.Engine;
+using Blackout.Engine.Tweening;
+using Blackout.Engine.UI;
+using Blackout.Game.Ads;
+
+namespace Blackout.Game.Frame;
+
+/// <summary>
+/// What every level shares: canvas and camera set-up, the connection check on its first frame, the hint
+/// notice that nudges an idle player, the hint button (the first opening paid for with a rewarded ad),
+/// pausing, and the report of a win to the game controller.
+/// </summary>
+public abstract class LevelBaseController : Behaviour
+{
+    public const string TutorialKey = "tutorial";
+    public const string TestSceneName = "Test";
+
+    /// <summary>Seconds without a press before the hint notice plays.</summary>
+    public const float IdleNoticeSeconds = 10f;
+
+    /// <summary>Seconds of play after which the hint notice plays whatever the player does.</summary>
+    public const float PlayNoticeSeconds = 30f;
+
+    public float cameraSize = 5f;
+    public bool scaleCameraByDeviceScreenSize;
+    public Canvas? _canvas;
+    public GameObject? _hintCanvas;
+    public HintScreen? hintScreen;
+    public bool HasResetButton;
+
+    /// <summary>Set by the level once solved; stops the notice timers.</summary>
+    public bool win;
+
+    protected bool _isPausing;
+    protected float _timeCountForNoticeHint;
+    protected float _lastTimeTouchScreen;
+    public Color textLevelColor = Color.White;
+    protected bool _showFirstHint;
+
+    /// <summary>The number this level is played as (set by the game controller).</summary>
+    public int LevelNumber { get; internal set; }
+
+    /// <summary>Paused; writing also sets the time scale (0 paused, 1 running).</summary>
+    public bool isPausing
+    {
+        get => _isPausing;
+        set
+        {
+            _isPausing = value;
+            Runtime.Time.TimeScale = value ? 0f : 1f;
+        }
+    }
+
+    public float TimeCountForNoticeHint => _timeCountForNoticeHint;
+
+    public bool ShowedFirstHint => _showFirstHint;
+
+    protected override void Awake() => SetUpLevel();
+
+    /// <summary>The creation steps every level runs (a singleton level runs them after registering).</summary>
+    protected void SetUpLevel()
+    {
+        var camera = Runtime.MainCamera;
+        if (_canvas is not null)
+        {
+            _canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            _canvas.WorldCamera = camera;
+        }
+        if (camera is not null)
+        {
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        }
+        _hintCanvas?.SetActive(false);
+        isPausing = false;
+        AdsUtils.HideAndDestroyAllBannerAdmob();
+    }
+
+    protected override void Start()
+    {
+        if (CameraController.IsInstanceAlive)
+        {
+            CameraController.instance.SetUpCamera(cameraSize, scaleCameraByDeviceScreenSize);
+        }
+        if (Runtime.Settings.GetInt(TutorialKey, 0) == 1)
+        {
+            GoogleMobileAdsManager.instance.LoadBannerCollapsible(true);
+        }
+        if (Runtime.Scenes.ActiveScene.Name == TestSceneName)
+        {
+            return;
+        }
+        CheckConnection();
+    }
+
+    private void CheckConnection()
+    {
+        if (!NoInternet.IsInstanceAlive)
+        {
+            return;
+        }
+        if (NoInternet.instance.IsInternetAvailable(Resume))
+        {
+            Runtime.Log.Info("(Debug at start level) Internet is available");
+            return;
+        }
+        isPausing = true;
+        Runtime.Log.Info("(Debug at start level) Internet is NOT available");
+    }
+
+    private void Resume()
+    {
+        if (IsAlive)
+        {
+            isPausing = false;
+        }
+    }
+
+    /// <summary>Reports the win: the level's input stops and the game controller moves on.</summary>
+    public virtual void CompleteLevel(bool notSkipLevel)
+    {
+        Runtime.Log.Info("Complete Level!!!");
+        if (GetComponent<InputManager>() is { } input)
+        {
+            input.Enabled = false;
+        }
+        GameController.instance.OnWin(skipped: !notSkipLevel);
+    }
+
+    /// <summary>Opens the hint screen; the first opening in this level object costs a rewarded ad.</summary>
+    public virtual void ShowHint()
+    {
+        if (hintScreen is null)
+        {
+            throw new ArgumentException("Oops!! You forgot to assign hint.");
+        }
+        if (_showFirstHint)
+        {
+            Runtime.Log.Info("Not first Show hint");
+            OpenHintScreen();
+            return;
+        }
+        var notice = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.viewAdsNotice : null;
+        if (AdsManager.instance.IsAdsEnable() && notice is not null)
+        {
+            notice.FadeTo(1f, 0.25f).SetUnscaled();
+            SetNoticeText(notice, "View this ads to receive hint");
+        }
+        Invoke(() => AdsManager.instance.ShowRewardVideo(OnFirstHintAd, ""), 0.5f, realTime: true);
+    }
+
+    private void OnFirstHintAd(AdsManager.AdsResult result)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        var notice = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.viewAdsNotice : null;
+        if (result == AdsManager.AdsResult.Success)
+        {
+            _showFirstHint = true;
+            hintScreen!.UnlockFirstHint();
+            OpenHintScreen();
+            if (notice is not null)
+            {
+                notice.KillTweens();
+                notice.Alpha = 0f;
+            }
+            return;
+        }
+        if (notice is not null)
+        {
+            SetNoticeText(notice, "Please Try Again");
+        }
+        if (GamePlayUIController.IsInstanceAlive)
+        {
+            GamePlayUIController.instance.EnableUI();
+        }
+        notice?.FadeTo(0f, 0.5f).SetDelay(0.5f).SetUnscaled();
+    }
+
+    private void OpenHintScreen()
+    {
+        isPausing = true;
+        _hintCanvas?.SetActive(true);
+        _timeCountForNoticeHint = 0f;
+        _lastTimeTouchScreen = 0f;
+    }
+
+    private static void SetNoticeText(CanvasGroup notice, string text)
+    {
+        if (notice.Transform.ChildCount > 0 && notice.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>Resumes the level (the hint screen's close calls it).</summary>
+    public virtual void HideHint() => isPausing = false;
+
+    /// <summary>Puts the board back; levels with a reset button override it.</summary>
+    public virtual void ResetBoard()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (_isPausing || win)
+        {
+            return;
+        }
+        _timeCountForNoticeHint += Time.DeltaTime;
+        if (_timeCountForNoticeHint >= PlayNoticeSeconds)
+        {
+            PlayNotice();
+        }
+        else if (Runtime.Input.GetMouseButtonDown(0))
+        {
+            _lastTimeTouchScreen = _timeCountForNoticeHint;
+        }
+        else if (_timeCountForNoticeHint >= _lastTimeTouchScreen + IdleNoticeSeconds)
+        {
+            PlayNotice();
+        }
+    }
+
+    private static void PlayNotice()
+    {
+        if (GamePlayUIController.IsInstanceAlive)
+        {
+            GamePlayUIController.instance.PlayNoticeHint();
+        }
+    }
+
+    /// <summary>Completes the level after <paramref name="sec"/> seconds of real time.</summary>
+    public void CallDelayCompleteLevel(float sec) => Invoke(() => CompleteLevel(true), sec, realTime: true);
+
+    protected override void OnDestroy()
+    {
+        if (GamePlayUIController.IsInstanceAlive)
+        {
+            GamePlayUIController.instance.EnableUI();
+        }
+    }
+}

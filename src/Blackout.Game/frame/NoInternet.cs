@@ -1,0 +1,92 @@
+using System.Collections;
+using _GameAssets._Scripts.Tamsel_Utils;
+using Blackout.Engine;
+using Blackout.Engine.UI;
+
+namespace Blackout.Game.Frame;
+
+/// <summary>
+/// The no-connection popup. Whatever needs the network asks <see cref="IsInternetAvailable"/> first; when the
+/// device is offline the popup blocks play with a retry button until it is online again.
+/// </summary>
+public sealed class NoInternet : Singleton<NoInternet>
+{
+    private const int Retries = 4;
+    private static readonly WaitForSecondsRealtime RetryWait = new(1f);
+
+    public GameObject? canvas;
+    public GameObject? textButton;
+    public GameObject? indicatorButton;
+    public Button? TryAgainButton;
+
+    private Action? _onClosePopUp;
+    private bool _connecting;
+
+    public bool IsShown => canvas is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TryAgainButton?.OnClick.AddListener(OnTryAgainClick);
+    }
+
+    /// <summary>Stores what to run when the popup closes; shows the popup and returns false when offline.</summary>
+    public bool IsInternetAvailable(Action? onClosePopUp)
+    {
+        _onClosePopUp = onClosePopUp;
+        if (Reachability.Of(Runtime).IsReachable)
+        {
+            return true;
+        }
+        Show();
+        return false;
+    }
+
+    /// <summary>The popup with its retry label, no busy indicator.</summary>
+    public void Show()
+    {
+        textButton?.SetActive(true);
+        indicatorButton?.SetActive(false);
+        SetShown(true);
+    }
+
+    public void OnTryAgainClick()
+    {
+        if (_connecting)
+        {
+            return;
+        }
+        _connecting = true;
+        textButton?.SetActive(false);
+        indicatorButton?.SetActive(true);
+        StartRoutine(Retry());
+    }
+
+    private IEnumerator Retry()
+    {
+        for (var i = 0; i < Retries; i++)
+        {
+            yield return RetryWait;
+            if (Reachability.Of(Runtime).IsReachable)
+            {
+                SetShown(false);
+                _onClosePopUp?.Invoke();
+                _connecting = false;
+                yield break;
+            }
+        }
+        textButton?.SetActive(true);
+        indicatorButton?.SetActive(false);
+        _connecting = false;
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (canvas is null || canvas.ActiveSelf == shown)
+        {
+            return;
+        }
+        canvas.SetActive(shown);
+        GameEvents.Of(Runtime).Popup("no_internet", shown);
+    }
+}

@@ -1,0 +1,22 @@
+using Blackout.Automation.Commands;
+using Blackout.Automation.Driver;
+using Blackout.Game.Frame;
+
+namespace Blackout.Setup.Commands;
+
+/// <summary><c>load-level N</c>: as the developer panel does, the level in play goes and level N is created.</summary>
+public sealed class LoadLevelCommand(int level) : InstantCommand
+{
+    public override StepStatus Begin(ScriptContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (!GameController.IsInstanceAlive)
+        {
+            return context.Fail("load-level: the main scene is not loaded (no game controller)");
+        }
+        var controller = GameController.instance;
+        controller.DestroyLevel();
+        controller.LoadLevel(level);
+        return StepStatus.Done;
+    }
+}

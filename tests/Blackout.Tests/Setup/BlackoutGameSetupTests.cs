@@ -1,0 +1,86 @@
+using Blackout.Setup;
+using Blackout.Tests.Support;
+using Xunit;
+
+namespace Blackout.Tests.Setup;
+
+public sealed class BlackoutGameSetupTests : IDisposable
+{
+    private readonly ScriptRun _run = new();
+
+    public BlackoutGameSetupTests()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
+        {
+            ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
+            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+        });
+        _run.Configure = setup.Configure;
+        _run.AddCommands = setup.AddCommands;
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
+    {
+        var result = _run.Run("""
+            frames 2
+            load-level 1
+            frames 1
+            expect-level 1
+            tap 540 960
+            until level_won level=1 timeout 1
+            until level_loaded level=2 timeout 1
+            expect-level 2
+            expect-pref CurrentLevelUnlocked 2
+            until popup name=transition shown=false timeout 4
+            """);
+
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        var loaded = result.OfType("level_loaded");
+        Assert.Equal([1, 2], loaded.Select(e => e.GetProperty("level").GetInt32()));
+        Assert.Equal("TapB", loaded[1].GetProperty("template").GetString());
+        var won = Assert.Single(result.OfType("level_won"));
+        Assert.False(won.GetProperty("skipped").GetBoolean());
+        Assert.Equal(1, Assert.Single(result.OfType("level_destroyed")).GetProperty("level").GetInt32());
+        Assert.Contains(result.OfType("pref"), e => e.GetProperty("key").GetString() == "CurrentLevelUnlocked" && e.GetProperty("value").GetInt32() == 2);
+        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "Button" && !e.GetProperty("loop").GetBoolean());
+        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "BGM" && e.GetProperty("loop").GetBoolean());
+        Assert.Equal([true, false], result.OfType("popup").Where(e => e.GetProperty("name").GetString() == "transition").Select(e => e.GetProperty("shown").GetBoolean()));
+    }
+
+    [Fact]
+    public void Expectations_on_the_level_and_preferences_fail_with_what_was_found()
+    {
+        var result = _run.Run("""
+            frames 2
+            load-level 2
+            frames 1
+            expect-level 1
+            """);
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("level in play is 2, expected 1", result.EventsText, StringComparison.Ordinal);
+
+        result = _run.Run("""
+            set-pref Sound 0
+            frames 2
+            expect-pref Sound 1
+            """);
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("preference Sound is 0, expected 1", result.EventsText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Offline_runs_pause_a_new_level_behind_the_no_connection_popup()
+    {
+        var result = _run.Run("""
+            offline on
+            frames 2
+            load-level 1
+            frames 2
+            """);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(result.OfType("popup"), e => e.GetProperty("name").GetString() == "no_internet" && e.GetProperty("shown").GetBoolean());
+    }
+}
