@@ -18,8 +18,9 @@ public class ShowFPS : Behaviour
     public int Shown => _shown;
 
     /// <summary>Whole frames per second for a frame time (0 for a frame time that is not positive).</summary>
+    /// <remarks>A hair is added before cutting off the fraction: a frame of exactly 1/60 s in floats reads 59.99999.</remarks>
     public static int FramesPerSecond(float smoothDeltaTime) =>
-        smoothDeltaTime > 0f && float.IsFinite(smoothDeltaTime) ? (int)Math.Min(1f / smoothDeltaTime, int.MaxValue) : 0;
+        smoothDeltaTime > 0f && float.IsFinite(smoothDeltaTime) ? (int)Math.Min(1.0 / smoothDeltaTime + 1e-3, int.MaxValue) : 0;
 
     protected override void Update()
     {
