@@ -35,7 +35,7 @@ public sealed class CommandLineParserTests
     [InlineData("--size 99999x10", "--size expects WIDTHxHEIGHT")]
     [InlineData("--seed many", "--seed expects a whole number, got \"many\"")]
     [InlineData("--frames 0", "--frames expects a whole number of 1 or more, got \"0\"")]
-    [InlineData("--demo levels", "--demo expects one of ui, physics, sound, intro, got \"levels\"")]
+    [InlineData("--demo levels", "--demo expects one of ui, physics, sound, intro, widgets, got \"levels\"")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot takes a picture after --frames N")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--events=", "--events needs a value")]
