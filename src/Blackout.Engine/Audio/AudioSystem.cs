@@ -71,8 +71,12 @@ public sealed class AudioSystem : EngineModule
             // A device that fails mid-run must not take the game with it; the voice still ends on time.
             Runtime.ReportException(ex, $"audio backend {Backend.Name}");
         }
+        VoiceStarted?.Invoke(voice);
         return voice;
     }
+
+    /// <summary>Raised for every voice started, whatever the backend (the automation log's <c>sound</c> events).</summary>
+    public event Action<AudioVoice>? VoiceStarted;
 
     /// <summary>Cuts a voice now.</summary>
     internal void Stop(AudioVoice voice) => End(voice, finished: false);

@@ -19,6 +19,12 @@ public sealed class HeadlessOptions
     public int Seed { get; init; } = 1;
 
     public GameLog? Log { get; init; }
+
+    /// <summary>
+    /// Work a window run does on workers (video decoding) is done in step with the frame, so a run never
+    /// depends on the machine's speed. Tests of the worker paths turn it off.
+    /// </summary>
+    public bool Deterministic { get; init; } = true;
 }
 
 /// <summary>
@@ -36,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = options.DataDirectory,
             Log = options.Log,
             Seed = options.Seed,
+            Deterministic = options.Deterministic,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });

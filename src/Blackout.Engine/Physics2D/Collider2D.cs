@@ -1,3 +1,4 @@
+using Blackout.Engine.Rendering;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -11,7 +12,7 @@ namespace Blackout.Engine.Physics2D;
 /// with none it is static. The object's scale applies to the shape. A collider also serves the pointer:
 /// <see cref="OverlapPoint"/> answers whether or not its body simulates.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IScreenBounds
 {
     private static long _lastId;
 
@@ -85,6 +86,13 @@ public abstract class Collider2D : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>The shape's bounds on screen through the main camera (so a tap can be aimed at it).</summary>
+    public bool TryGetScreenRect(out Rect rect)
+    {
+        rect = default;
+        return IsActiveAndEnabled && ScreenBounds.TryWorldToScreen(Runtime, Bounds, out rect);
     }
 
     /// <summary>World bounds of the shape (empty at the object's position when it has no shape).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Blackout.Engine.Rendering;
 
 /// <summary>Draws a <see cref="Sprite"/> at its object's transform, tinted by <see cref="Color"/>.</summary>
-public sealed class SpriteRenderer : Renderer, IColorTarget
+public sealed class SpriteRenderer : Renderer, IColorTarget, IScreenBounds
 {
     public Sprite? Sprite { get; set; }
 
@@ -27,6 +27,13 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
             Corners(Sprite, out var bl, out var br, out var tr, out var tl);
             return BoundsOf(bl, br, tr, tl);
         }
+    }
+
+    /// <summary>The drawn quad's bounds on screen through the main camera.</summary>
+    public bool TryGetScreenRect(out Rect rect)
+    {
+        rect = default;
+        return Sprite is not null && IsActiveAndEnabled && ScreenBounds.TryWorldToScreen(Runtime, Bounds, out rect);
     }
 
     protected internal override void Draw(in DrawContext context)

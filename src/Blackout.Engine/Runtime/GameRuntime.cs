@@ -17,6 +17,12 @@ public sealed class RuntimeOptions
     /// <summary>Seed of the runtime's random numbers.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>
+    /// Set by the headless host: nothing may depend on how fast the machine is, so work that a window run
+    /// does on a worker (video decoding) is done in step with the frame instead.
+    /// </summary>
+    public bool Deterministic { get; init; }
+
     public int ScreenWidth { get; init; } = 1080;
 
     public int ScreenHeight { get; init; } = 1920;
@@ -118,6 +124,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Raised for each exception caught from game code, with where it happened.</summary>
     public event Action<Exception, string>? ExceptionRaised;
 
+    /// <summary>Raised after a module joined the runtime.</summary>
+    public event Action<EngineModule>? ModuleAdded;
+
     /// <summary>Raised at the very end of each frame.</summary>
     public event Action? FrameEnded;
 
@@ -146,6 +155,7 @@ public sealed class GameRuntime : IDisposable
         ArgumentNullException.ThrowIfNull(module);
         _modules.Add(module);
         module.Attach(this);
+        ModuleAdded?.Invoke(module);
         return module;
     }
 

@@ -90,7 +90,10 @@ public sealed class VideoPlayer : Behaviour
         }
         IsPlaying = true;
         IsPaused = false;
-        _decoder ??= new VideoDecoder(_clip, FrameAt(PlaybackTime));
+        if (!Deterministic)
+        {
+            _decoder ??= new VideoDecoder(_clip, FrameAt(PlaybackTime));
+        }
         StartSound();
     }
 
@@ -198,12 +201,25 @@ public sealed class VideoPlayer : Behaviour
         Texture = _clip is null ? null : BlankTexture(_clip);
     }
 
+    /// <summary>Decode in step with the frame (the headless host's fixed clock) rather than on the worker.</summary>
+    private bool Deterministic => Runtime.Options.Deterministic;
+
     /// <summary>The worker, for tests that must wait for a decoded frame without sleeping.</summary>
     internal VideoDecoder? Decoder => _decoder;
 
     private void ShowFrame(int index)
     {
-        if (index == FrameShown || Texture is null || _decoder is null)
+        if (index == FrameShown || Texture is null)
+        {
+            return;
+        }
+        if (Deterministic && _clip is not null)
+        {
+            // On the fixed clock the frame in time is the frame shown, however fast the machine is.
+            ShowDecodedNow(index);
+            return;
+        }
+        if (_decoder is null)
         {
             return;
         }
@@ -212,6 +228,19 @@ public sealed class VideoPlayer : Behaviour
             FrameShown = index;
             Texture.MarkChanged();
         }
+    }
+
+    private void ShowDecodedNow(int index)
+    {
+        if (VideoDecoder.Decode(_clip!, index, Texture!.Pixels) is { } error)
+        {
+            _error = $"Video clip {_clip!.Name}: {error}.";
+            Runtime.Log.Warning(_error);
+            Fail(_error);
+            return;
+        }
+        FrameShown = index;
+        Texture.MarkChanged();
     }
 
     private void Finish()
@@ -239,6 +268,11 @@ public sealed class VideoPlayer : Behaviour
         if (FrameShown == last || Texture is null)
         {
             DisposeDecoder();
+            return;
+        }
+        if (Deterministic)
+        {
+            ShowFrame(last);
             return;
         }
         if (_decoder is null)

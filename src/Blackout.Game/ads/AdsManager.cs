@@ -1,94 +1,309 @@
-using System.Globalization;
 using Blackout.Engine;
+using Blackout.Engine.Platform;
 using Blackout.Game.Analytics;
+using Blackout.Services.Ads;
+using Blackout.Services.Ads.Mediation;
 
 namespace Blackout.Game.Ads;
 
 /// <summary>
-/// The game's ad requests. Neither ad stack is started on this build yet, so every request completes at
-/// once, as it does before the stacks are up: no interstitial is shown, and a rewarded request fails
-/// unless ads are switched off, which grants the reward straight away.
+/// The game's ad front: interstitials between screens (with the capping interval and the minimum level),
+/// rewarded ads that pay for hints and skips (falling back to an interstitial, then to the direct network),
+/// the mediation banner and medium rectangle, and the app-open decision on returning to the game. Every
+/// request's completion runs exactly once: after the ad closes, or at once when none is shown.
 /// </summary>
-public sealed class AdsManager
+public sealed partial class AdsManager : Behaviour
 {
-    /// <summary>Outcome of a rewarded request.</summary>
     public enum AdsResult
     {
         Fail = 0,
         Success = 1,
     }
 
-    /// <summary>Screens store the level in play here before asking for an interstitial; nothing reads it.</summary>
-    public static int currentOpenLevelLog { get; set; }
+    /// <summary>The placement the settings screen passes.</summary>
+    public const string AdsPositionSettings = "settings";
 
-    /// <summary>False when the ad mode switches ads off.</summary>
-    public bool adsEnabled = true;
+    private const string CurrentLevelUnlocked = "CurrentLevelUnlocked";
 
-    /// <summary>The ad manager of the running game.</summary>
-    public static AdsManager instance
+    // Configured on the services template.
+    public bool canShowAppOpenAds;
+    public bool isDebugAds;
+
+    /// <summary>When set, the next return to the game shows no app-open ad; cleared on every return.</summary>
+    public bool OpenNativeAds;
+
+    public WaitForSecondsRealtime? waitRewarded;
+    public bool isAdsShowing;
+    public int interstitialRetryAttempt;
+    public int rewardedRetryAttempt;
+    public int tracking_timeLoadAds;
+    public bool IsReceivedRewarded;
+
+    private MainThreadDispatcher _dispatcher = null!;
+    private Action<AdsResult>? _actionRewarded;
+    private Action? _actionFullAds;
+    private bool _sdkSubscribed;
+
+    /// <summary>The interstitial interval has elapsed.</summary>
+    public bool doneAdsInterval { get; set; } = true;
+
+    /// <summary>The registered manager of the running game, or null.</summary>
+    public static AdsManager? instance => Slot.Get(GameRuntime.Current);
+
+    /// <summary>Completion of the rewarded request on screen.</summary>
+    public static Action<AdsResult>? actionRewarded
     {
-        get
+        get => instance?._actionRewarded;
+        set
         {
-            var runtime = GameRuntime.Current ?? throw new InvalidOperationException("No game is running on this thread.");
-            var manager = runtime.Services.Get<AdsManager>();
-            if (manager is null)
+            if (instance is { } m)
             {
-                manager = new AdsManager();
-                runtime.Services.Set(manager);
+                m._actionRewarded = value;
             }
-            return manager;
         }
     }
 
-    /// <summary>True when ads are not switched off by the ad mode.</summary>
-    public bool IsAdsEnable() => adsEnabled;
-
-    /// <summary>Asks for an interstitial; <paramref name="actionDone"/> runs exactly once (at once when none is shown).</summary>
-    public static void ShowInterAds(Action actionDone, string position, bool ignore_ads_interval)
+    /// <summary>Completion of the mediation interstitial on screen.</summary>
+    public static Action? actionFullAds
     {
-        ArgumentNullException.ThrowIfNull(actionDone);
+        get => instance?._actionFullAds;
+        set
+        {
+            if (instance is { } m)
+            {
+                m._actionFullAds = value;
+            }
+        }
+    }
+
+    /// <summary>Screens store the current level here before asking for an interstitial.</summary>
+    public static int currentOpenLevelLog { get; set; }
+
+    /// <summary>Placement of the latest interstitial request.</summary>
+    public static string? forceAdsPosition { get; set; }
+
+    /// <summary>Placement of the latest rewarded request.</summary>
+    public static string? rewardAdsPosition { get; set; }
+
+    private MediationNetwork Max => AdPlatform.Of(Runtime).Mediation;
+
+    private AdPlatform Platform => AdPlatform.Of(Runtime);
+
+    protected override void Awake()
+    {
+        if (Slot.Get(Runtime) is { } registered && registered != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Slot.Set(Runtime, this);
+        GameObject.DontDestroyOnLoad(GameObject);
+        _dispatcher = Runtime.Dispatcher;
+    }
+
+    /// <summary>True unless the build's ad mode is <see cref="AdsKeysManager.AdsMode.Disable"/>.</summary>
+    public static bool IsAdsEnable() => AdsKeysManager.GetMode() != AdsKeysManager.AdsMode.Disable;
+
+    /// <summary>Starts the mediation SDK; the consent flow calls this once ads may be requested.</summary>
+    public void InitializeEngineAds()
+    {
+        waitRewarded = new WaitForSecondsRealtime(0.2f);
+        if (!_sdkSubscribed)
+        {
+            _sdkSubscribed = true;
+            Max.SdkInitialized += OnSdkInitialized;
+        }
+        Max.SetSdkKey(AdsKeysManager.MaxSdkKey);
+        Invoke(() => Max.InitializeSdk(), 0.01f, realTime: true);
+    }
+
+    private void OnSdkInitialized(MediationSdkConfiguration config) => RunInMainThread(() =>
+    {
+        Log("MAX SDK Initialized");
+        if (!IsAdsEnable())
+        {
+            return;
+        }
+        if (AdsKeysManager.IsInterstitialMaxEnable())
+        {
+            Log("Ads Manager Start Init Inter");
+            InitializeInterstitialAds();
+        }
+        if (AdsKeysManager.IsRewardMaxEnable())
+        {
+            Log("Ads Manager Start Init Rewarded");
+            InitializeRewardedAds();
+        }
+        if (bannerMaxEnable && AdsKeysManager.IsBannerMaxEnable())
+        {
+            Log("Ads Manager Start Init Banner");
+            InitializeBannerAds();
+        }
+        if (AdsKeysManager.IsMrecMaxEnable())
+        {
+            Log("Ads Manager End Init Banner");
+            InitializeMRecAds();
+        }
+        if (isDebugAds)
+        {
+            Max.ShowMediationDebugger();
+        }
+    });
+
+    /// <summary>When the network is reachable and the SDK has not started: start it; then load every format.</summary>
+    public void TryInitAndRequestAd()
+    {
+        if (CheckInternet() && !Max.IsInitialized)
+        {
+            Max.SetSdkKey(AdsKeysManager.MaxSdkKey);
+            Max.InitializeSdk();
+        }
+        LoadRewardedAd();
+        LoadInterstitial();
+        InitializeBannerAds();
+        InitializeMRecAds();
+    }
+
+    public string GetInterstitialAdUnitId() => AdsKeysManager.GetMaxInterId();
+
+    public string GetRewardedAdUnitId() => AdsKeysManager.GetMaxRewardId();
+
+    public string GetBannerAdUnitId() => AdsKeysManager.GetMaxBannerId();
+
+    public string GetMrecAdUnitId() => AdsKeysManager.GetMaxMrecId();
+
+    /// <summary>Runs <paramref name="action"/> on the main thread: at once when already there, else at the next turn of the loop.</summary>
+    private void RunInMainThread(Action action)
+    {
+        if (_dispatcher.IsMainThread)
+        {
+            action();
+        }
+        else
+        {
+            _dispatcher.Post(() =>
+            {
+                if (IsAlive)
+                {
+                    action();
+                }
+            });
+        }
+    }
+
+    // ---- retry, analytics, device ---------------------------------------------------------------------
+
+    /// <summary>Seconds before the next load after <paramref name="failures"/> failures in a row: 2, 4, ... 64, 64.</summary>
+    public static float RetryDelay(int failures) => MathF.Pow(2, Math.Min(6, failures));
+
+    private void Retry(ref int failures, Action load)
+    {
+        failures++;
+        Invoke(load, RetryDelay(failures));
+    }
+
+    private void AdEvent(string eventName, string placement, string error = "")
+    {
         try
         {
-            var runtime = GameRuntime.Current;
-            var unlocked = runtime?.Settings.GetInt("CurrentLevelUnlocked", 1) ?? 1;
-            if (unlocked > RemoteConfigControl.GetMinLevelShowAds())
-            {
-                runtime?.Log.Info($"Interstitial not ready ({position}): the ad stacks are not started.");
-            }
+            AnalyticsManager.instance?.LogAdsEvent(eventName, placement, error);
         }
         catch (Exception ex)
         {
-            GameRuntime.Current?.Log.Error("Interstitial request failed", ex);
+            Runtime.Log.Error("[Ads] Ad event not sent", ex);
         }
-        actionDone();
     }
 
-    /// <summary>Asks for a rewarded ad; <paramref name="actionDone"/> gets Success when the reward is earned.</summary>
-    public void ShowRewardVideo(Action<AdsResult> actionDone, string position)
+    private static void Attribution(string eventName) => LogcatUtils.AppsFlyerLog(eventName);
+
+    private static void Revenue(MediationAdInfo info)
     {
-        ArgumentNullException.ThrowIfNull(actionDone);
-        if (!IsAdsEnable())
+        try
         {
-            actionDone(AdsResult.Success);
-            return;
+            LogcatUtils.TrackPaidAdEventApplovinMax(
+                new ImpressionData(info.AdFormat, info.Revenue, info.NetworkName, info.AdUnitIdentifier, info.Placement), false);
         }
-        GameRuntime.Current?.Log.Info($"Rewarded ad not ready ({position}): the ad stacks are not started.");
-        actionDone(AdsResult.Fail);
+        catch (Exception)
+        {
+            // Revenue reports never reach the ad network's thread as failures.
+        }
     }
 
-    /// <summary>Analytics event <paramref name="name"/> with the text parameter "level"; failures are logged.</summary>
+    /// <summary>Logs analytics event <paramref name="name"/> without parameters; a failure goes to the developer log.</summary>
+    public void FirebaseLog(string name)
+    {
+        try
+        {
+            GameServices.Suite?.Analytics.LogEvent(name);
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Error($"[Ads] FirebaseLog {name} failed", ex);
+        }
+    }
+
+    /// <summary>Logs event <paramref name="name"/> with a text parameter "level".</summary>
     public void FirebaseLogInt(string name, int value)
     {
         try
         {
-            if (FirebaseManager.IsReady && GameServices.Suite is { } suite)
-            {
-                suite.Analytics.LogEvent(name, "level", value.ToString(CultureInfo.InvariantCulture));
-            }
+            GameServices.Suite?.Analytics.LogEvent(name, new Blackout.Services.Events.Parameter("level", value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
         catch (Exception ex)
         {
-            GameRuntime.Current?.Log.Error($"Analytics event {name} failed", ex);
+            Runtime.Log.Error($"[Ads] FirebaseLogInt {name} failed", ex);
+        }
+    }
+
+    /// <summary>A short toast message.</summary>
+    public void ShowMessage(string msg)
+    {
+        Log($"Toast: {msg}");
+        AdsDevice.Of(Runtime).ShowToast(msg);
+    }
+
+    /// <summary>True unless the device reports that the network is not reachable.</summary>
+    public bool CheckInternet() => AdsDevice.Of(Runtime).IsNetworkReachable;
+
+    private void Log(string line) => Runtime.Log.Info("[Ads] " + line);
+
+    private int UnlockedLevel() => Runtime.Settings.GetInt(CurrentLevelUnlocked, 1);
+
+    private static int CurrentLevel(GameRuntime runtime) =>
+        LogcatUtils.currentLevelData?.currentOpenLevel ?? runtime.Settings.GetInt(CurrentLevelUnlocked, 1);
+
+    /// <summary>Records a request's end in the automation log.</summary>
+    private void ReportRequest(string format, string placement, string result) =>
+        Platform.Report(new AdActivity("game", format, AdActions.Request, placement ?? "", result));
+
+    protected override void OnDestroy()
+    {
+        if (Slot.Get(Runtime) == this)
+        {
+            Slot.Clear(Runtime);
+        }
+    }
+
+    private sealed class Slot
+    {
+        private AdsManager? _value;
+
+        public static AdsManager? Get(GameRuntime? runtime) =>
+            runtime?.Services.Get<Slot>()?._value is { IsAlive: true } v ? v : null;
+
+        public static void Set(GameRuntime runtime, AdsManager value)
+        {
+            var slot = runtime.Services.Get<Slot>() ?? new Slot();
+            runtime.Services.Set(slot);
+            slot._value = value;
+        }
+
+        public static void Clear(GameRuntime runtime)
+        {
+            if (runtime.Services.Get<Slot>() is { } slot)
+            {
+                slot._value = null;
+            }
         }
     }
 }

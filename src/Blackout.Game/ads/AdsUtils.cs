@@ -1,16 +1,16 @@
 namespace Blackout.Game.Ads;
 
-/// <summary>Short-hands over the direct ad network's banners.</summary>
+/// <summary>The screens' shortcuts to the direct network's banners.</summary>
 public static class AdsUtils
 {
     public static void LoadAndShowBannerCollapsible(bool showAfterLoadSuccess) =>
-        GoogleMobileAdsManager.instance.LoadBannerCollapsible(showAfterLoadSuccess);
+        GoogleMobileAdsManager.instance?.LoadBannerCollapsible(showAfterLoadSuccess);
 
-    public static void HideAndDestroyBannerCollapsible() => GoogleMobileAdsManager.instance.HideAndDestroyBannerCollapse();
+    public static void HideAndDestroyBannerCollapsible() => GoogleMobileAdsManager.instance?.HideAndDestroyBannerCollapse();
 
-    public static void HideAndDestroyBannerNormal() => GoogleMobileAdsManager.instance.HideAndDestroyBannerNormal();
+    public static void HideAndDestroyBannerNormal() => GoogleMobileAdsManager.instance?.HideAndDestroyBannerNormal();
 
-    /// <summary>Every level calls this when it is created: the collapsible banner, then the normal one.</summary>
+    /// <summary>Every level calls this when it is created.</summary>
     public static void HideAndDestroyAllBannerAdmob()
     {
         HideAndDestroyBannerCollapsible();

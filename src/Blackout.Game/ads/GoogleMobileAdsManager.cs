@@ -1,44 +1,156 @@
 using Blackout.Engine;
+using Blackout.Game.Analytics;
+using Blackout.Services.Ads;
+using Blackout.Services.Ads.Direct;
 
 namespace Blackout.Game.Ads;
 
 /// <summary>
-/// The direct ad network's banners. The network is not started on this build, so no banner exists: loads
-/// are logged and come to nothing, and hiding has nothing to hide.
+/// The direct ad network: the collapsible banner at the bottom of the home and level screens, a normal
+/// banner, and an interstitial that backfills a missing mediation interstitial and stands in for a missing
+/// rewarded ad. Its notifications arrive on the main thread (switched on at initialisation).
 /// </summary>
-public sealed class GoogleMobileAdsManager
+public sealed partial class GoogleMobileAdsManager : Behaviour
 {
-    /// <summary>The manager of the running game.</summary>
-    public static GoogleMobileAdsManager instance
+    // Configured on the services template.
+    public bool enableAdmobBanner = true;
+    public bool loadBannerWhenStart = true;
+    public bool AutoInitializeWhenStart = true;
+    public bool affectedToAOA;
+
+    public int interstitialRetryAttempt;
+    public bool doneAdsInterval = true;
+    public bool lastTimeShowAsBackFill;
+    public bool isBannerNormalShow;
+    public bool isBannerCollapseShow;
+
+    private InterstitialAd? _interstitialAd;
+    private Action? _actionFullAds;
+    private BannerView? bannerView;
+    private BannerView? bannerViewNormal;
+
+    /// <summary>Raised after each show or hide of a banner with whether some banner is marked shown.</summary>
+    public event Action<bool>? OnBannerStateChanged;
+
+    public static GoogleMobileAdsManager? instance =>
+        GameRuntime.Current?.Services.Get<Holder>()?.Value is { IsAlive: true } v ? v : null;
+
+    /// <summary>Continuation of the interstitial on screen.</summary>
+    public static Action? actionFullAds
     {
-        get
+        get => instance?._actionFullAds;
+        set
         {
-            var runtime = GameRuntime.Current ?? throw new InvalidOperationException("No game is running on this thread.");
-            var manager = runtime.Services.Get<GoogleMobileAdsManager>();
-            if (manager is null)
+            if (instance is { } m)
             {
-                manager = new GoogleMobileAdsManager();
-                runtime.Services.Set(manager);
+                m._actionFullAds = value;
             }
-            return manager;
         }
     }
 
-    /// <summary>Loads a new collapsible banner, shown once loaded when asked.</summary>
-    public void LoadBannerCollapsible(bool showAfterLoadSuccess)
+    /// <summary>The collapsible banner (tests and automation look at it).</summary>
+    public BannerView? CollapsibleBanner => bannerView;
+
+    public BannerView? NormalBanner => bannerViewNormal;
+
+    public InterstitialAd? HeldInterstitial => _interstitialAd;
+
+    private DirectNetwork Network => AdPlatform.Of(Runtime).Direct;
+
+    protected override void Awake()
     {
-        if (!AdsManager.instance.IsAdsEnable())
+        var holder = Runtime.Services.Get<Holder>();
+        if (holder?.Value is { IsAlive: true } registered && registered != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        if (holder is null)
+        {
+            holder = new Holder();
+            Runtime.Services.Set(holder);
+        }
+        holder.Value = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        if (AutoInitializeWhenStart)
+        {
+            InitializeEngineAds();
+        }
+    }
+
+    /// <summary>Initialises the network (banners, interstitial and app-open ad follow on completion) and requests an interstitial.</summary>
+    public void InitializeEngineAds()
+    {
+        // Ads switched off for the build: the network is never started.
+        if (!AdsManager.IsAdsEnable())
         {
             return;
         }
-        GameRuntime.Current?.Log.Info("GoogleMobileAdsManager Start LoadBannerCollapsible: ");
+        var network = Network;
+        network.RaiseAdEventsOnMainThread = true;
+        network.Initialize(_ =>
+        {
+            if (!IsAlive)
+            {
+                return;
+            }
+            if (enableAdmobBanner && loadBannerWhenStart)
+            {
+                LoadBannerCollapsible(false);
+                LoadBannerNormal();
+            }
+            RequestAndLoadInterstitialAd();
+            if (AdsManager.IsAdsEnable())
+            {
+                try
+                {
+                    AppOpenAdManager.Instance.LoadAd();
+                }
+                catch (Exception ex)
+                {
+                    Runtime.Log.Error("[Ads] App open ad load failed to start", ex);
+                }
+            }
+        });
+        RequestAndLoadInterstitialAd();
     }
 
-    public void HideAndDestroyBannerCollapse()
+    private void RaiseBannerState()
     {
+        var visible = IsBannerVisible();
+        var handlers = OnBannerStateChanged;
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)h)(visible);
+            }
+            catch (Exception ex)
+            {
+                Runtime.Log.Error("[Ads] A banner state listener failed", ex);
+            }
+        }
     }
 
-    public void HideAndDestroyBannerNormal()
+    public bool IsBannerVisible() => isBannerNormalShow || isBannerCollapseShow;
+
+    protected override void OnDestroy()
     {
+        if (Runtime.Services.Get<Holder>() is { } h && h.Value == this)
+        {
+            h.Value = null;
+        }
+    }
+
+    private static void Paid(Blackout.Services.Ads.Direct.AdValue v, string unit, string format) =>
+        LogcatUtils.TrackPaidAdEventAdmob(new Analytics.AdValue(v.Value, v.CurrencyCode), unit, "admob", format, false);
+
+    private sealed class Holder
+    {
+        public GoogleMobileAdsManager? Value;
     }
 }

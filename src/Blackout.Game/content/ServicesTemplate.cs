@@ -29,6 +29,7 @@ public sealed class ServicesTemplate
         var template = new ServicesTemplate();
         runtime.Services.Set(template);
         template.Add(root => AddAnalytics(root, settings));
+        Ads.AdsSetup.AddTo(template, runtime, settings);
         runtime.Templates.Register(Bootstrap.ServicesTemplate, template.Build);
         return template;
     }

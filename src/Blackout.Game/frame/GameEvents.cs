@@ -3,8 +3,8 @@ using Blackout.Engine;
 namespace Blackout.Game.Frame;
 
 /// <summary>
-/// What the game tells the outside (the automation log): a level loaded, won or destroyed, a sound started,
-/// a popup shown or hidden. One sink per runtime; nothing is built when nobody listens.
+/// What the game tells the outside (the automation log): a level loaded, won or destroyed,
+/// a popup shown or hidden (sounds are told by the audio system itself). One sink per runtime; nothing is built when nobody listens.
 /// </summary>
 public sealed class GameEvents
 {

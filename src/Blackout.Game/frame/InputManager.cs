@@ -44,7 +44,8 @@ public sealed class InputManager : Behaviour
 
     private bool ReadTouch()
     {
-        if (DetectClickOnUI.IsPointerOverUIElement() || Runtime.Input.TouchCount != 1)
+        // The finger count first: it is free, and an idle frame then casts no ray into the UI.
+        if (Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
         {
             return false;
         }

@@ -84,7 +84,7 @@ public abstract class LevelBaseController : Behaviour
         }
         if (Runtime.Settings.GetInt(TutorialKey, 0) == 1)
         {
-            GoogleMobileAdsManager.instance.LoadBannerCollapsible(true);
+            GoogleMobileAdsManager.instance?.LoadBannerCollapsible(true);
         }
         if (Runtime.Scenes.ActiveScene.Name == TestSceneName)
         {
@@ -141,12 +141,23 @@ public abstract class LevelBaseController : Behaviour
             return;
         }
         var notice = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.viewAdsNotice : null;
-        if (AdsManager.instance.IsAdsEnable() && notice is not null)
+        if (AdsManager.IsAdsEnable() && notice is not null)
         {
             notice.FadeTo(1f, 0.25f).SetUnscaled();
             SetNoticeText(notice, "View this ads to receive hint");
         }
-        Invoke(() => AdsManager.instance.ShowRewardVideo(OnFirstHintAd, ""), 0.5f, realTime: true);
+        Invoke(RequestFirstHintAd, 0.5f, realTime: true);
+    }
+
+    // With no ad manager running there is no ad to show: the request completes at once, as an idle ad stack would.
+    private void RequestFirstHintAd()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.ShowRewardVideo(OnFirstHintAd, "");
+            return;
+        }
+        OnFirstHintAd(AdsManager.IsAdsEnable() ? AdsManager.AdsResult.Fail : AdsManager.AdsResult.Success);
     }
 
     private void OnFirstHintAd(AdsManager.AdsResult result)

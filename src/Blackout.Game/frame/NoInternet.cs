@@ -2,6 +2,7 @@ using System.Collections;
 using _GameAssets._Scripts.Tamsel_Utils;
 using Blackout.Engine;
 using Blackout.Engine.UI;
+using Blackout.Game.Ads;
 
 namespace Blackout.Game.Frame;
 
@@ -34,7 +35,7 @@ public sealed class NoInternet : Singleton<NoInternet>
     public bool IsInternetAvailable(Action? onClosePopUp)
     {
         _onClosePopUp = onClosePopUp;
-        if (Reachability.Of(Runtime).IsReachable)
+        if (AdsDevice.Of(Runtime).IsNetworkReachable)
         {
             return true;
         }
@@ -67,7 +68,7 @@ public sealed class NoInternet : Singleton<NoInternet>
         for (var i = 0; i < Retries; i++)
         {
             yield return RetryWait;
-            if (Reachability.Of(Runtime).IsReachable)
+            if (AdsDevice.Of(Runtime).IsNetworkReachable)
             {
                 SetShown(false);
                 _onClosePopUp?.Invoke();

@@ -95,7 +95,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         var clip = GetAudioClip(s);
         var source = SharedSource();
         source.PlayOneShot(clip);
-        Announce(s, source.GameObject, false);
     }
 
     /// <summary>On a source of <paramref name="go"/> (added when missing): once over what plays, or as its clip.</summary>
@@ -119,7 +118,6 @@ public sealed class SoundManager : Singleton<SoundManager>
             source.Clip = clip;
             source.Play();
         }
-        Announce(s, go, loop);
     }
 
     /// <summary>For continuous gestures: plays only once <paramref name="interval"/> seconds of game time have passed.</summary>
@@ -147,7 +145,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         source.Loop = true;
         source.Volume = MusicVolume;
         source.Play();
-        Announce(s, GameObject, true);
     }
 
     /// <summary>A clip of <paramref name="s"/>, chosen at random among its variants.</summary>
@@ -199,15 +196,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         var source = go.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         return source;
-    }
-
-    private void Announce(Sound s, GameObject go, bool loop)
-    {
-        var events = GameEvents.Of(Runtime);
-        if (events.IsListening)
-        {
-            events.Emit("sound", ("name", s.ToString()), ("object", go.Name), ("loop", loop));
-        }
     }
 
     /// <summary>The switches and the shared source of one run, so two games in one process never share them.</summary>

@@ -38,5 +38,11 @@ public sealed record CommandLineOptions
     /// <summary>Where a quick headless look writes its picture (<c>--screenshot FILE</c>, after <c>--frames</c>).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Build settings given on the command line, by dotted key (<c>--remote-config</c>, <c>--ads</c> …).</summary>
+    public IReadOnlyDictionary<string, string> SettingOverrides { get; init; } = NoOverrides;
+
+    // Shared so that two option sets without overrides compare equal.
+    private static readonly IReadOnlyDictionary<string, string> NoOverrides = new Dictionary<string, string>();
+
     public bool EventsToStdout => EventsPath == "-";
 }

@@ -27,6 +27,10 @@ public static class CommandLineParser
                 "--seed" => o with { Seed = ParseInt(name, Value(), int.MinValue) },
                 "--frames" => o with { Frames = ParseInt(name, Value(), 1) },
                 "--demo" => o with { Demo = Demo(Value()) },
+                "--remote-config" => Override(o, SettingKeys.RemoteConfigUrl, Url(name, Value())),
+                "--analytics-collector" => Override(o, SettingKeys.AnalyticsCollectorUrl, Url(name, Value())),
+                "--world-time-host" => Override(o, SettingKeys.WorldTimeHost, Url(name, Value())),
+                "--ads" => Override(o, SettingKeys.AdMode, AdMode(Value())),
                 "--screenshot" => o with { ScreenshotPath = NonEmpty(name, Value()), Headless = true },
                 _ when name.StartsWith('-') => throw new CommandLineError($"unknown option {name}"),
                 _ => throw new CommandLineError($"unexpected argument \"{args[i]}\""),
@@ -41,6 +45,21 @@ public static class CommandLineParser
         var eq = arg.IndexOf('=', StringComparison.Ordinal);
         return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
     }
+
+    private static CommandLineOptions Override(CommandLineOptions o, string key, string value) =>
+        o with { SettingOverrides = new Dictionary<string, string>(o.SettingOverrides) { [key] = value } };
+
+    // Only absolute http(s) addresses: the value ends up in requests the game makes on its own.
+    private static string Url(string name, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+            ? value
+            : throw new CommandLineError($"{name} expects an http:// or https:// address, got \"{value}\"");
+
+    private static string AdMode(string value) => value switch
+    {
+        "enable" or "disable" or "test" => value,
+        _ => throw new CommandLineError($"--ads expects enable, disable or test, got \"{value}\""),
+    };
 
     private static string Demo(string value) =>
         Setup.DemoScenes.Names.Contains(value)

@@ -20,7 +20,7 @@ internal sealed class AutomationSession : IDisposable
     {
         Runtime = runtime;
         _bridge = new RuntimeEventBridge(runtime, events);
-        var context = new GameSetupContext(runtime, events, options.Offline, options.Headless);
+        var context = new GameSetupContext(runtime, events, options.Offline, options.Headless, options.SettingOverrides);
         Driver = new AutomationDriver(runtime, script, events, new DriverOptions
         {
             QuitWhenDone = options.QuitWhenDone,

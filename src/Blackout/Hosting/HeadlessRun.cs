@@ -38,7 +38,7 @@ internal static class HeadlessRun
             OffscreenCapture.TryInstall(host.Runtime, out noCapture);
         }
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
-            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture));
+            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
         RunFrames(host);
         session.EndEarly();
         var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;

@@ -29,7 +29,7 @@ internal static class WindowRun
                 Log = log,
             },
             runtime => session = AutomationSession.Begin(runtime, script ?? Script.Empty, events, env.Setup,
-                new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null)));
+                new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null) { SettingOverrides = options.SettingOverrides }));
         if (session is null)
         {
             return code;

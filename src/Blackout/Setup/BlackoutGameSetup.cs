@@ -1,6 +1,7 @@
 using Blackout.Automation.Commands;
 using Blackout.Automation.Scripting;
 using Blackout.Engine;
+using Blackout.Game.Ads;
 using Blackout.Game.Content;
 using Blackout.Game.Content.Sound;
 using Blackout.Game.Frame;
@@ -11,8 +12,8 @@ namespace Blackout.Setup;
 /// <summary>What the game is started with beyond the shipped content (tests add levels of their own).</summary>
 public sealed class BlackoutGameOptions
 {
-    /// <summary>Registers the "Services" template on the runtime; none: the game runs without its services.</summary>
-    public Action<GameRuntime>? RegisterServices { get; init; }
+    /// <summary>Registers the "Services" template (<see cref="GameServicesSetup.Register"/> for a real run); none: no services.</summary>
+    public Action<GameSetupContext>? RegisterServices { get; init; }
 
     /// <summary>Level templates played after the shipped ones (name and builder).</summary>
     public IReadOnlyList<(string Name, Action<GameObject> Build)> ExtraLevels { get; init; } = [];
@@ -67,13 +68,13 @@ public static class BlackoutGameSetup
         ArgumentNullException.ThrowIfNull(options);
         var runtime = context.Runtime;
         BridgeEvents(context);
-        var reachability = Reachability.Of(runtime);
-        reachability.IsReachable = !context.Offline;
-        context.OfflineChanged += offline => reachability.IsReachable = !offline;
+        var device = AdsDevice.Of(runtime);
+        device.IsNetworkReachable = !context.Offline;
+        context.OfflineChanged += offline => device.IsNetworkReachable = !offline;
 
         if (options.RegisterServices is { } register)
         {
-            register(runtime);
+            register(context);
             Bootstrap.GenerateServices(runtime);
         }
         MainScene.Register(runtime, Content(runtime, options));

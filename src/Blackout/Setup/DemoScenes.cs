@@ -13,12 +13,12 @@ namespace Blackout.Setup;
 
 /// <summary>
 /// Developer scenes reached with <c>--demo NAME</c>: the UI toolkit (<c>ui</c>), the physics playground
-/// (<c>physics</c>), the sound board (<c>sound</c>), the intro clip (<c>intro</c>) and the game's widgets
-/// (<c>widgets</c>).
+/// (<c>physics</c>), the sound board (<c>sound</c>), the intro clip (<c>intro</c>), the level road (<c>levels</c>)
+/// and the game's widgets (<c>widgets</c>).
 /// </summary>
 public static class DemoScenes
 {
-    public static readonly IReadOnlyList<string> Names = ["ui", "physics", "sound", "intro", "widgets"];
+    public static readonly IReadOnlyList<string> Names = ["ui", "physics", "sound", "intro", "levels", "widgets"];
 
     /// <summary>The set-up that loads demo <paramref name="name"/>; null for an unknown name.</summary>
     public static Action<GameSetupContext>? For(string name) => name switch
@@ -27,6 +27,7 @@ public static class DemoScenes
         "physics" => c => Load(c, "PhysicsDemo", _ => BuildPhysics(c.Runtime)),
         "sound" => c => Load(c, SoundBoard.SceneName, _ => BuildSoundBoard()),
         "intro" => c => Load(c, "IntroDemo", _ => IntroDemo.Build()),
+        "levels" => c => BlackoutGameSetup.Configure(c, LevelRoadDemo.Options),
         "widgets" => c => Load(c, "WidgetDemo", _ => WidgetDemo.Build(c.Runtime)),
         _ => null,
     };

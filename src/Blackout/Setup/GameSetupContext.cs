@@ -6,8 +6,10 @@ namespace Blackout.Setup;
 /// <summary>What the game is given when it sets itself up on a new runtime.</summary>
 public sealed class GameSetupContext
 {
-    internal GameSetupContext(GameRuntime runtime, EventLog events, bool offline, bool headless)
+    internal GameSetupContext(GameRuntime runtime, EventLog events, bool offline, bool headless,
+        IReadOnlyDictionary<string, string>? settingOverrides = null)
     {
+        SettingOverrides = settingOverrides ?? new Dictionary<string, string>();
         Runtime = runtime;
         Events = events;
         Offline = offline;
@@ -21,6 +23,9 @@ public sealed class GameSetupContext
     /// writes only when the run has an event log. The game's own event sink adapts onto <see cref="EventLog.Emit"/>.
     /// </summary>
     public EventLog Events { get; }
+
+    /// <summary>Build settings from the command line, by dotted key (they win over the shipped and user files).</summary>
+    public IReadOnlyDictionary<string, string> SettingOverrides { get; }
 
     /// <summary>True when the run has no window.</summary>
     public bool Headless { get; }

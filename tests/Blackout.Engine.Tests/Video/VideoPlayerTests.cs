@@ -25,7 +25,8 @@ public sealed class VideoPlayerTests : IDisposable
                 _warnings.Add(text);
             }
         };
-        _host = new HeadlessHost(new HeadlessOptions { Log = log });
+        // The worker path: frames are decoded ahead on another thread and waited for below.
+        _host = new HeadlessHost(new HeadlessOptions { Log = log, Deterministic = false });
         _audio = _host.Runtime.AddModule(new AudioSystem());
     }
 
@@ -191,5 +192,21 @@ public sealed class VideoPlayerTests : IDisposable
             copy[i] = 0x5A; // the JPEG markers are gone: layout intact, picture not
         }
         return copy;
+    }
+
+    [Fact]
+    public void On_the_fixed_clock_the_frame_in_time_is_shown_without_waiting_for_a_worker()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Deterministic = true });
+        var player = new GameObject("Intro").AddComponent<VideoPlayer>();
+        player.Open(WriteFile(TinyClip(), "fixed.bkv"));
+        player.Play();
+        host.RunFrames(13); // 0.22 s: frame 2 of a 10 fps clip
+        Assert.Null(player.Decoder);
+        Assert.Equal(2, player.FrameShown);
+        Assert.InRange(player.Texture!.GetPixel(3, 3).R * 255f, 112f, 128f);
+        host.RunFrames(60);
+        Assert.True(player.IsFinished);
+        Assert.Equal(4, player.FrameShown);
     }
 }

@@ -14,8 +14,12 @@ public sealed class LevelBaseTests
     [Fact]
     public void With_ads_off_the_hint_opens_half_a_second_after_the_press_and_pauses_the_level()
     {
-        using var game = new GameFixture();
-        AdsManager.instance.adsEnabled = false;
+        using var game = new GameFixture(beforeScene: _ =>
+        {
+            // The ad mode switches ads off: the first hint costs nothing.
+            var keys = new Blackout.Engine.GameObject("Ad keys").AddComponent<AdsKeysManager>();
+            keys.adsMode = AdsKeysManager.AdsMode.Disable;
+        });
         var level = game.Load(1);
         game.TapUi(game.Hud.HintButton!.GameObject);
         Assert.False(game.Hud.IsUIEnabled);
@@ -113,14 +117,14 @@ public sealed class LevelBaseTests
     public void Offline_at_the_first_frame_pauses_behind_the_popup_and_a_retry_online_resumes()
     {
         using var game = new GameFixture();
-        Reachability.Of(game.Runtime).IsReachable = false;
+        AdsDevice.Of(game.Runtime).IsNetworkReachable = false;
         var level = game.Load(1);
         Assert.True(level.isPausing);
         Assert.True(NoInternet.instance.IsShown);
         NoInternet.instance.OnTryAgainClick();
         game.Host.RunSeconds(1.5f);
         Assert.True(NoInternet.instance.IsShown);
-        Reachability.Of(game.Runtime).IsReachable = true;
+        AdsDevice.Of(game.Runtime).IsNetworkReachable = true;
         game.Host.RunSeconds(1f);
         Assert.False(NoInternet.instance.IsShown);
         Assert.False(level.isPausing);
@@ -134,7 +138,7 @@ public sealed class LevelBaseTests
         game.Runtime.Scenes.LoadSceneAsync("Test", Blackout.Engine.LoadSceneMode.Additive);
         game.Host.RunFrames(2);
         game.Runtime.Scenes.SetActiveScene(game.Runtime.Scenes.GetSceneByName("Test")!);
-        Reachability.Of(game.Runtime).IsReachable = false;
+        AdsDevice.Of(game.Runtime).IsNetworkReachable = false;
         var level = game.Load(1);
         Assert.False(level.isPausing);
         Assert.False(NoInternet.instance.IsShown);
@@ -150,5 +154,21 @@ public sealed class LevelBaseTests
         Assert.Equal(1, level.Resets);
         game.Hud.Show("1", level.textLevelColor, level.ShowHint, null);
         Assert.False(reset.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, false, 5f)]
+    [InlineData(1080, 2340, false, 5f)]
+    [InlineData(1080, 2340, true, 6.09375f)]
+    [InlineData(1080, 1920, true, 5f)]
+    public void The_first_frame_sets_the_camera_up_widening_it_only_on_taller_screens_when_asked(int width, int height, bool scale, float size)
+    {
+        using var game = new GameFixture(screen: new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height });
+        game.Controller.LoadLevel(1);
+        game.Level!.cameraSize = 5f;
+        game.Level.scaleCameraByDeviceScreenSize = scale;
+        game.Host.RunFrame();
+        Assert.Equal(size, game.Runtime.MainCamera!.OrthographicSize, 3);
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Runtime.MainCamera.Transform.Position);
     }
 }

@@ -96,4 +96,17 @@ public sealed class SoundManagerTests
         var error = Assert.Throws<ArgumentException>(() => SoundManager.instance.GetAudioClip(Sound.Lv1));
         Assert.Equal("Sound Lv1 not found!", error.Message);
     }
+
+    [Fact]
+    public void A_sound_with_several_variants_plays_a_random_one_and_the_first_record_wins()
+    {
+        using var game = new GameFixture();
+        var a = new AudioClip("a", new short[64], 1, 22050);
+        var b = new AudioClip("b", new short[64], 1, 22050);
+        var c = new AudioClip("c", new short[64], 1, 22050);
+        var sounds = SoundManager.instance;
+        sounds.allSound = new AllGameSound { soundClip = [new SoundClip(Sound.Lv1, [a, b]), new SoundClip(Sound.Lv1, [c])] };
+        var seen = Enumerable.Range(0, 40).Select(_ => sounds.GetAudioClip(Sound.Lv1).Name).Distinct().Order().ToList();
+        Assert.Equal(["a", "b"], seen);
+    }
 }

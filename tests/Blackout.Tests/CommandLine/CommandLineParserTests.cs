@@ -35,7 +35,9 @@ public sealed class CommandLineParserTests
     [InlineData("--size 99999x10", "--size expects WIDTHxHEIGHT")]
     [InlineData("--seed many", "--seed expects a whole number, got \"many\"")]
     [InlineData("--frames 0", "--frames expects a whole number of 1 or more, got \"0\"")]
-    [InlineData("--demo levels", "--demo expects one of ui, physics, sound, intro, widgets, got \"levels\"")]
+    [InlineData("--remote-config file:///etc/passwd", "--remote-config expects an http:// or https:// address, got \"file:///etc/passwd\"")]
+    [InlineData("--ads sometimes", "--ads expects enable, disable or test, got \"sometimes\"")]
+    [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, widgets, got \"nope\"")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot takes a picture after --frames N")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--events=", "--events needs a value")]
@@ -74,5 +76,15 @@ public sealed class CommandLineParserTests
         {
             Assert.Contains(name, result.StandardOutput, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Service_addresses_and_the_ad_mode_become_build_setting_overrides()
+    {
+        var o = CommandLineParser.Parse(["--remote-config", "http://127.0.0.1:5000/config", "--ads", "test", "--world-time-host", "https://time.test"]);
+        Assert.Equal("http://127.0.0.1:5000/config", o.SettingOverrides[SettingKeys.RemoteConfigUrl]);
+        Assert.Equal("test", o.SettingOverrides[SettingKeys.AdMode]);
+        Assert.Equal("https://time.test", o.SettingOverrides[SettingKeys.WorldTimeHost]);
+        Assert.False(o.SettingOverrides.ContainsKey(SettingKeys.AnalyticsCollectorUrl));
     }
 }

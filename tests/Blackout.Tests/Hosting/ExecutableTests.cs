@@ -51,14 +51,16 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ui")]
-    [InlineData("physics")]
-    [InlineData("sound")]
-    public void Each_demo_scene_draws_something_in_a_quick_screenshot(string demo)
+    [InlineData("ui", 30)]
+    [InlineData("physics", 30)]
+    [InlineData("sound", 30)]
+    [InlineData("intro", 240)] // the clip opens on a plain white screen
+    [InlineData("levels", 30)]
+    public void Each_demo_scene_draws_something_in_a_quick_screenshot(string demo, int frames)
     {
         var shot = Path.Combine(_folder, $"{demo}.png");
 
-        var (code, _, err) = Run("--demo", demo, "--screenshot", shot, "--frames", "30", "--size", "270x480");
+        var (code, _, err) = Run("--demo", demo, "--screenshot", shot, "--frames", $"{frames}", "--size", "270x480");
 
         Assert.SkipWhen(code == 1 && err.Contains("offscreen renderer could not start", StringComparison.Ordinal),
             "No OpenGL for offscreen drawing on this machine.");

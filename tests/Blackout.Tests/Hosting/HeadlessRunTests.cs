@@ -86,4 +86,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(30 + 2 + 15, frames);
         Assert.True(runtime.QuitRequested); // a failure closes even a window
     }
+
+    [Fact]
+    public void Sounds_started_in_a_headless_run_appear_in_the_event_log()
+    {
+        _run.Configure = Blackout.Setup.DemoScenes.For("sound")!;
+
+        var result = _run.Run("until scene_loaded scene=SoundBoard\nkey right\nuntil sound timeout 1\nkey m\nuntil sound loop=true timeout 1\n");
+
+        Assert.Equal(0, result.ExitCode);
+        var sounds = result.OfType("sound");
+        Assert.Equal(2, sounds.Count);
+        Assert.False(sounds[0].GetProperty("loop").GetBoolean());
+        Assert.Equal("Sound Board", sounds[0].GetProperty("object").GetString());
+        Assert.Equal("BGM", sounds[1].GetProperty("name").GetString());
+        Assert.Equal("Sound Board/Music", sounds[1].GetProperty("object").GetString());
+    }
 }

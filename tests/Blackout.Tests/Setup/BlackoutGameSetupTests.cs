@@ -45,7 +45,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         Assert.False(won.GetProperty("skipped").GetBoolean());
         Assert.Equal(1, Assert.Single(result.OfType("level_destroyed")).GetProperty("level").GetInt32());
         Assert.Contains(result.OfType("pref"), e => e.GetProperty("key").GetString() == "CurrentLevelUnlocked" && e.GetProperty("value").GetInt32() == 2);
-        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "Button" && !e.GetProperty("loop").GetBoolean());
+        Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString()!.StartsWith("Button", StringComparison.Ordinal) && e.GetProperty("object").GetString()!.EndsWith("One Shot Sound", StringComparison.Ordinal) && !e.GetProperty("loop").GetBoolean());
         Assert.Contains(result.OfType("sound"), e => e.GetProperty("name").GetString() == "BGM" && e.GetProperty("loop").GetBoolean());
         Assert.Equal([true, false], result.OfType("popup").Where(e => e.GetProperty("name").GetString() == "transition").Select(e => e.GetProperty("shown").GetBoolean()));
     }
@@ -69,6 +69,29 @@ public sealed class BlackoutGameSetupTests : IDisposable
             """);
         Assert.NotEqual(0, result.ExitCode);
         Assert.Contains("preference Sound is 0, expected 1", result.EventsText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_the_game_services_a_level_is_won_and_replaced_without_errors()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
+        {
+            RegisterServices = GameServicesSetup.Register,
+            ExtraLevels = [("TapA", TapLevel.Build)],
+            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+        });
+        _run.Configure = setup.Configure;
+        var result = _run.Run("""
+            frames 3
+            load-level 1
+            frames 1
+            tap 540 960
+            until level_loaded level=1 timeout 1
+            wait 3.5
+            """);
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        Assert.DoesNotContain(result.OfType("log"), e => e.GetProperty("level").GetString() == "error");
+        Assert.Equal(2, result.OfType("level_loaded").Count);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Blackout.Engine;
+using Blackout.Engine.Audio;
 using Microsoft.Extensions.Logging;
 
 namespace Blackout.Automation.Events;
@@ -21,6 +22,11 @@ public sealed class RuntimeEventBridge : IDisposable
         runtime.Scenes.SceneUnloaded += OnSceneUnloaded;
         runtime.Log.Emitted += OnLog;
         runtime.ExceptionRaised += OnException;
+        runtime.ModuleAdded += OnModuleAdded;
+        foreach (var m in runtime.Modules)
+        {
+            OnModuleAdded(m);
+        }
     }
 
     /// <summary>Exceptions thrown by game code since the bridge was attached.</summary>
@@ -39,6 +45,17 @@ public sealed class RuntimeEventBridge : IDisposable
         }
     }
 
+    private void OnModuleAdded(EngineModule module)
+    {
+        if (module is AudioSystem audio)
+        {
+            audio.VoiceStarted += OnVoiceStarted;
+        }
+    }
+
+    private void OnVoiceStarted(AudioVoice voice) =>
+        _events.Emit("sound", ("name", voice.Clip.Name), ("object", voice.SourcePath), ("loop", voice.Loop));
+
     private void OnException(Exception ex, string where)
     {
         Exceptions++;
@@ -51,5 +68,13 @@ public sealed class RuntimeEventBridge : IDisposable
         _runtime.Scenes.SceneUnloaded -= OnSceneUnloaded;
         _runtime.Log.Emitted -= OnLog;
         _runtime.ExceptionRaised -= OnException;
+        _runtime.ModuleAdded -= OnModuleAdded;
+        foreach (var m in _runtime.Modules)
+        {
+            if (m is AudioSystem audio)
+            {
+                audio.VoiceStarted -= OnVoiceStarted;
+            }
+        }
     }
 }

@@ -15,9 +15,9 @@ public sealed class GameFixture : IDisposable
 {
     private static readonly Lazy<AllGameSound> Sounds = new(() => AllGameSound.From(SoundTable.Build()));
 
-    public GameFixture(int levels = 3, Action<GameRuntime>? beforeScene = null, string? order = null, bool sounds = false)
+    public GameFixture(int levels = 3, Action<GameRuntime>? beforeScene = null, string? order = null, bool sounds = false, HeadlessOptions? screen = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(screen);
         var names = new List<string>();
         for (var i = 1; i <= levels; i++)
         {

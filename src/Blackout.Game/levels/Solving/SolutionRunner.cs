@@ -1,0 +1,39 @@
+using Blackout.Engine;
+
+namespace Blackout.Game.Levels.Solving;
+
+/// <summary>Plays a <see cref="LevelSolution"/> as a routine on its own persistent object.</summary>
+public sealed class SolutionRunner : Behaviour
+{
+    private Routine? _routine;
+
+    /// <summary>True once the solution's steps ran out (or it was stopped).</summary>
+    public bool IsDone => _routine is null || _routine.IsDone;
+
+    /// <summary>Starts playing <paramref name="solution"/> on a new runner kept across scene changes.</summary>
+    public static SolutionRunner Play(GameRuntime runtime, LevelSolution solution)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(solution);
+        var previous = GameRuntime.Current;
+        GameRuntime.Current = runtime;
+        try
+        {
+            var go = new GameObject("Solution Runner");
+            GameObject.DontDestroyOnLoad(go);
+            var runner = go.AddComponent<SolutionRunner>();
+            runner._routine = runner.StartRoutine(solution.Play(new SolutionPlayer(runtime)));
+            return runner;
+        }
+        finally
+        {
+            GameRuntime.Current = previous;
+        }
+    }
+
+    public void Stop()
+    {
+        StopRoutine(_routine);
+        GameObject.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,31 @@
+using Blackout.Engine;
+using Blackout.Game.Ads;
+using Blackout.Game.Content;
+using Blackout.Services;
+
+namespace Blackout.Setup;
+
+/// <summary>
+/// The game's services for a real run: build settings (shipped file, the user's file, command-line
+/// overrides), the desktop service suite, and the "Services" template with the analytics and ad components.
+/// The suite is released when the game shuts down.
+/// </summary>
+public static class GameServicesSetup
+{
+    public static void Register(GameSetupContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var runtime = context.Runtime;
+        var data = runtime.Options.DataDirectory;
+        var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
+        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
+        runtime.AddModule(new SuiteLifetime(suite));
+        var template = ServicesTemplate.Register(runtime, suite, build);
+        AdsSetup.AddTo(template, runtime, build);
+    }
+
+    private sealed class SuiteLifetime(ServiceSuite suite) : EngineModule
+    {
+        protected override void OnShutdown() => suite.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+}
