@@ -20,7 +20,7 @@ public static class UsageText
           --frames N         stop after N frames (a script not finished by then fails)
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
           --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame
-          --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro or levels
+          --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro, levels or widgets
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL
                              service addresses over the build settings

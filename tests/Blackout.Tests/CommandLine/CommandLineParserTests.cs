@@ -38,7 +38,7 @@ public sealed class CommandLineParserTests
     [InlineData("--remote-config file:///etc/passwd", "--remote-config expects an http:// or https:// address, got \"file:///etc/passwd\"")]
     [InlineData("--gallery out --script s.txt", "--gallery runs on its own, without --script or --screenshot")]
     [InlineData("--ads sometimes", "--ads expects enable, disable or test, got \"sometimes\"")]
-    [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, got \"nope\"")]
+    [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, widgets, got \"nope\"")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot takes a picture after --frames N")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--events=", "--events needs a value")]
