@@ -54,6 +54,32 @@ public static class BlackoutGameSetup
             a.ExpectCount(1);
             return new GalleryCommand(a.Text(0));
         });
+        registry.Add("ad-close", "ad-close", a =>
+        {
+            a.ExpectCount(0);
+            return new AdCloseCommand(skip: false);
+        });
+        registry.Add("ad-skip", "ad-skip", a =>
+        {
+            a.ExpectCount(0);
+            return new AdCloseCommand(skip: true);
+        });
+        registry.Add("set-ads", "set-ads NETWORK FORMAT KEY=VALUE ...", a =>
+        {
+            a.ExpectCount(3, int.MaxValue);
+            var settings = new List<(string, string)>();
+            for (var i = 2; i < a.Count; i++)
+            {
+                var text = a.Text(i);
+                var eq = text.IndexOf('=', StringComparison.Ordinal);
+                if (eq <= 0 || eq == text.Length - 1)
+                {
+                    throw new ScriptError($"set-ads: \"{text}\" is not KEY=VALUE ({a.Usage})");
+                }
+                settings.Add((text[..eq], text[(eq + 1)..]));
+            }
+            return new SetAdsCommand(a.Text(0), a.Text(1), settings);
+        });
         registry.Add("expect-pref", "expect-pref KEY VALUE", a =>
         {
             a.ExpectCount(2);
@@ -86,6 +112,7 @@ public static class BlackoutGameSetup
         {
             register(context);
             Bootstrap.GenerateServices(runtime);
+            GameServicesSetup.BridgeAds(context);
         }
         MainScene.Register(runtime, Content(runtime, options));
         runtime.Scenes.SceneLoaded += (scene, _) => OnSceneLoaded(scene, options);

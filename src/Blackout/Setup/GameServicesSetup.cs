@@ -24,6 +24,21 @@ public static class GameServicesSetup
         ServicesTemplate.Register(runtime, suite, build);
     }
 
+    /// <summary>
+    /// Every step of the desktop ad networks reaches the automation log as an <c>ad</c> event. Called once the
+    /// services object exists (it installs the ad platform with the build's settings).
+    /// </summary>
+    public static void BridgeAds(GameSetupContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.Runtime.Services.Get<Blackout.Services.Ads.AdPlatform>() is not { } platform)
+        {
+            return;
+        }
+        platform.Activity += a => context.Events.Emit("ad",
+            ("network", a.Network), ("format", a.Format), ("action", a.Action), ("placement", a.Placement), ("result", a.Result));
+    }
+
     /// <summary>Analytics and attribution events, and every remote-configuration fetch, reach the automation log.</summary>
     private static void BridgeToEvents(ServiceSuite suite, GameSetupContext context)
     {

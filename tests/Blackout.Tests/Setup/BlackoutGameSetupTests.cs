@@ -80,6 +80,36 @@ public sealed class BlackoutGameSetupTests : IDisposable
     }
 
     [Fact]
+    public void After_a_win_from_level_4_on_an_interstitial_shows_and_a_script_closes_it_as_a_player_would()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
+        {
+            RegisterServices = GameServicesSetup.Register,
+            ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
+            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+        });
+        _run.Configure = setup.Configure;
+        _run.AddCommands = setup.AddCommands;
+
+        var result = _run.Run("""
+            set-pref CurrentLevelUnlocked 5
+            wait 2
+            load-level 1
+            frames 1
+            tap 540 960
+            until ad network=mediation format=interstitial action=displayed timeout 2
+            ad-close
+            until ad network=mediation format=interstitial action=hidden timeout 1
+            """);
+
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        var shown = result.OfType("ad").Single(e => e.GetProperty("action").GetString() == "displayed");
+        var hidden = result.OfType("ad").Single(e => e.GetProperty("action").GetString() == "hidden");
+        // The close button comes after the 3-second countdown.
+        Assert.True(hidden.GetProperty("t").GetDouble() - shown.GetProperty("t").GetDouble() >= 3.0);
+    }
+
+    [Fact]
     public void Expectations_on_the_level_and_preferences_fail_with_what_was_found()
     {
         var result = _run.Run("""
