@@ -14,17 +14,19 @@ public static class BuiltInLevels
     /// <summary>Template name and builder of every shipped level, in reference order.</summary>
     public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
     [
+        (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = """
-        [{"ID":"L44","Order":8}]
+        [{"ID":"L40","Order":7},{"ID":"L44","Order":8}]
         """;
 
     /// <summary>How each shipped level is won, by template name (registered with the templates).</summary>
     public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
     [
+        (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
     ];
 
