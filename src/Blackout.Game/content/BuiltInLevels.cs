@@ -16,11 +16,12 @@ public static class BuiltInLevels
     [
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
+        (L41Template.Name, L41Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = """
-        [{"ID":"L40","Order":7},{"ID":"L44","Order":8}]
+        [{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
         """;
 
     /// <summary>How each shipped level is won, by template name (registered with the templates).</summary>
@@ -28,6 +29,7 @@ public static class BuiltInLevels
     [
         (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
+        (L41Template.Name, L41Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
