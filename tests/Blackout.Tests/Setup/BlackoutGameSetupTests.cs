@@ -1,3 +1,4 @@
+using Blackout.Game.Content;
 using Blackout.Setup;
 using Blackout.Tests.Support;
 using Xunit;
@@ -13,13 +14,17 @@ public sealed class BlackoutGameSetupTests : IDisposable
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+            LevelOrderText = AfterShipped("""{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}"""),
         });
         _run.Configure = setup.Configure;
         _run.AddCommands = setup.AddCommands;
     }
 
     public void Dispose() => _run.Dispose();
+
+    // The extra levels follow the shipped templates, which this order leaves out (order -1).
+    private static string AfterShipped(string entries) =>
+        "[" + string.Concat(BuiltInLevels.Templates.Select(t => $"{{\"ID\":\"{t.Name}\",\"Order\":-1}},")) + entries + "]";
 
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
@@ -78,7 +83,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         {
             RegisterServices = GameServicesSetup.Register,
             ExtraLevels = [("TapA", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+            LevelOrderText = AfterShipped("""{"ID":"Level1","Order":1}"""),
         });
         _run.Configure = setup.Configure;
         var result = _run.Run("""
