@@ -129,8 +129,8 @@ public static class L40Template
 
     public static IReadOnlyList<HintPage> HintPages { get; } =
     [
-        new("The crate is not stuck. Press on it and drag: it swings from the point you hold."),
-        new("A crane lifts a load by its ring. Look at the top of the crate and at the hook."),
-        new("Hold the crate by its ring and lift the ring onto the bottom of the hook on the right."),
+        new("The crate is not stuck. Press on it and drag: it swings from the point you hold.", L40HintPictures.Lift),
+        new("A crane lifts a load by its ring. Look at the top of the crate and at the hook.", L40HintPictures.RingAndHook),
+        new("Hold the crate by its ring and lift the ring onto the bottom of the hook on the right.", L40HintPictures.Hung),
     ];
 }

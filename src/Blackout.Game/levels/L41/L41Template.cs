@@ -112,8 +112,8 @@ public static class L41Template
 
     public static IReadOnlyList<HintPage> HintPages { get; } =
     [
-        new("Each handle turns the part above it. Two handles on the same part cancel out and leave it white."),
-        new("The two top sliders also turn the wide part under their handle. Every part must be covered an odd number of times."),
-        new("Top slider on the first column, second slider on the last, third slider on the second column, bottom slider on the third."),
+        new("Each handle turns the part above it. Two handles on the same part cancel out and leave it white.", L41HintPictures.Cancel),
+        new("The two top sliders also turn the wide part under their handle. Every part must be covered an odd number of times.", L41HintPictures.Wide),
+        new("Top slider on the first column, second slider on the last, third slider on the second column, bottom slider on the third.", L41HintPictures.Answer),
     ];
 }

@@ -86,8 +86,8 @@ public static class L44Template
 
     public static IReadOnlyList<HintPage> HintPages { get; } =
     [
-        new("Every level of this game ends the same way: the screen goes dark. What is that colour called?"),
-        new("Tap a key again and again to pick one of its letters. Tap SPACE to keep the letter and move on."),
-        new("Type BLACK: ABC twice, space, JKL three times, space, ABC once, space, ABC three times, space, JKL twice."),
+        new("Every level of this game ends the same way: the screen goes dark. What is that colour called?", L44HintPictures.DarkScreen),
+        new("Tap a key again and again to pick one of its letters. Tap space to keep the letter and move on.", L44HintPictures.TwoPresses),
+        new("Type BLACK: ABC twice, space, JKL three times, space, ABC once, space, ABC three times, space, JKL twice.", L44HintPictures.Answer),
     ];
 }
