@@ -3,8 +3,7 @@ using Blackout.Engine;
 namespace Blackout.Game.Frame;
 
 /// <summary>
-/// The game's three scenes: "Splash" (first), "Intro" (until the intro has been seen) and "Main". Each one
-/// that loads is told as a <c>scene_loaded</c> event.
+/// The game's three scenes: "Splash" (first), "Intro" (until the intro has been seen) and "Main".
 /// </summary>
 public static class GameScenes
 {
@@ -14,14 +13,6 @@ public static class GameScenes
         SplashScene.Register(runtime);
         IntroScene.Register(runtime, introClipPath);
         MainScene.Register(runtime, content);
-        runtime.Scenes.SceneLoaded += (scene, _) =>
-        {
-            var events = GameEvents.Of(runtime);
-            if (events.IsListening)
-            {
-                events.Emit("scene_loaded", ("name", scene.Name));
-            }
-        };
     }
 
     /// <summary>Starts the game the way the player sees it: the splash first.</summary>

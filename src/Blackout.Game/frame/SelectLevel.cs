@@ -94,7 +94,7 @@ public sealed class SelectLevel : Behaviour
         itemPrefab.Text = level.ToString(CultureInfo.InvariantCulture);
         var template = itemPrefab.Transform.Parent!.Parent!.GameObject;
         var panel = scrollSnap.AddPanel(template, scrollSnap.PanelCount);
-        var label = panel.GetComponentInChildren<Label>()!;
+        var label = panel.GetComponentInChildren<Label>(includeInactive: true)!;
         _allItem.Add(label);
         if (label.Transform.Parent is { } disc)
         {
