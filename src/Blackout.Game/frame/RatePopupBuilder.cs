@@ -84,11 +84,11 @@ public static class RatePopupBuilder
 
     private static void BuildFeedback(RateManager rate, RectTransform container)
     {
-        var panel = UiBuild.Image("Feedback", container, new Vector2(900f, 300f), Palette.LightGrey, new Vector2(0f, -110f));
-        panel.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(900, 300, 40f), 100f);
-        var title = PopupKit.Title(panel.Transform, "Thank you!", 80f, 820f, 50f);
+        var panel = UiBuild.Image("Feedback", container, new Vector2(900f, 280f), Palette.LightGrey, new Vector2(0f, -20f));
+        panel.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(900, 280, 40f), 100f);
+        var title = PopupKit.Title(panel.Transform, "Thank you!", 70f, 820f, 50f);
         title.Color = Palette.Black;
-        PopupKit.Body(panel.Transform, "Tell us what would make the game better. We read every note.", -40f, new Vector2(820f, 150f), 38f);
+        PopupKit.Body(panel.Transform, "Tell us what would make the game better. We read every note.", -45f, new Vector2(820f, 130f), 38f);
         panel.GameObject.SetActive(false);
         rate.feedbackObj = panel.GameObject;
     }
