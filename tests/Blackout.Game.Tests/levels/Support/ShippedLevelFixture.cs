@@ -36,6 +36,11 @@ public sealed class ShippedLevelFixture : IDisposable
         });
         Host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
         Host.RunFrames(2);
+        // The home screen covers the levels; picking a level hides it.
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
     }
 
     public HeadlessHost Host { get; }
