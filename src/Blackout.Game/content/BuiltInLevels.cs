@@ -1,5 +1,7 @@
 using Blackout.Engine;
 using Blackout.Game.Frame;
+using Blackout.Game.Levels;
+using Blackout.Game.Levels.Solving;
 
 namespace Blackout.Game.Content;
 
@@ -10,10 +12,25 @@ namespace Blackout.Game.Content;
 public static class BuiltInLevels
 {
     /// <summary>Template name and builder of every shipped level, in reference order.</summary>
-    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } = [];
+    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
+    [
+        (L40Template.Name, L40Template.Build),
+        (L44Template.Name, L44Template.Build),
+        (L41Template.Name, L41Template.Build),
+    ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
-    public const string LevelOrderText = "[]";
+    public const string LevelOrderText = """
+        [{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
+        """;
+
+    /// <summary>How each shipped level is won, by template name (registered with the templates).</summary>
+    public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
+    [
+        (L40Template.Name, L40Solution.Create),
+        (L44Template.Name, L44Solution.Create),
+        (L41Template.Name, L41Solution.Create),
+    ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
     public static AllLevel Register(GameRuntime runtime)
@@ -22,6 +39,10 @@ public static class BuiltInLevels
         foreach (var (name, build) in Templates)
         {
             runtime.Templates.Register(name, build);
+        }
+        foreach (var (name, create) in Solutions)
+        {
+            LevelSolutions.Register(name, create);
         }
         return new AllLevel(Templates.Select(t => t.Name));
     }

@@ -1,6 +1,7 @@
 using Blackout.Engine;
 using Blackout.Game.Content;
 using Blackout.Services;
+using Blackout.Services.Review;
 
 namespace Blackout.Setup;
 
@@ -20,6 +21,7 @@ public static class GameServicesSetup
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
         runtime.AddModule(new SuiteLifetime(suite));
         BridgeToEvents(suite, context);
+        ReviewManager.Install(runtime, ReviewSettingsFrom(build));
         // The template carries the analytics and the ad components (ServicesTemplate adds both).
         ServicesTemplate.Register(runtime, suite, build);
     }
@@ -55,6 +57,20 @@ public static class GameServicesSetup
         suite.RemoteConfig.FetchCompleted += info => events.Emit("remote_config",
             ("status", info.LastFetchStatus.ToString().ToLowerInvariant()),
             ("reason", info.LastFetchFailureReason.ToString().ToLowerInvariant()));
+    }
+
+    // The store address comes from the build settings only; the review answers can be made to fail there.
+    private static ReviewSettings ReviewSettingsFrom(BuildSettings build)
+    {
+        var section = build.Section("review");
+        var defaults = new ReviewSettings();
+        return new ReviewSettings
+        {
+            ApplicationId = build.ApplicationId,
+            StoreUrl = (string?)section?["storeUrl"] ?? defaults.StoreUrl,
+            RequestFails = (bool?)section?["requestFails"] ?? false,
+            LaunchFails = (bool?)section?["launchFails"] ?? false,
+        };
     }
 
     private sealed class SuiteLifetime(ServiceSuite suite) : EngineModule

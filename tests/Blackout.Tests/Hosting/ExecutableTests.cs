@@ -80,13 +80,17 @@ public sealed class ExecutableTests : IDisposable
     {
         var dir = Path.Combine(_folder, "gallery");
 
-        var (code, stdout, err) = Run("--gallery", dir, "--demo", "levels", "--size", "135x240", "--events", "-");
+        var (code, stdout, err) = Run("--gallery", dir, "--size", "135x240", "--events", "-");
 
         Assert.SkipWhen(code == 1 && stdout.Contains("offscreen renderer could not start", StringComparison.Ordinal),
             "No OpenGL for offscreen drawing on this machine.");
         Assert.True(code == 0, err);
-        Assert.Equal(["01-DemoSquare.png", "02-DemoSquare.png", "03-DemoSquare.png"],
-            Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+        var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
+        var shots = stdout.Split('\n').Count(l => l.Contains("\"type\":\"screenshot\"", StringComparison.Ordinal));
+        Assert.NotEmpty(files);
+        Assert.Equal(shots, files.Count);
+        Assert.All(files.Select((f, i) => (f, i)), p =>
+            Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));
     }
 
     private string Write(string name, string text)

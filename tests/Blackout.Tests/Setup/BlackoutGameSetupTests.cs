@@ -1,3 +1,4 @@
+using Blackout.Game.Content;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels.Solving;
 using Blackout.Setup;
@@ -15,19 +16,25 @@ public sealed class BlackoutGameSetupTests : IDisposable
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+            LevelOrderText = AfterShipped("""{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}"""),
         });
         _run.Configure = setup.Configure;
         _run.AddCommands = setup.AddCommands;
     }
 
+    /// <summary>A later start: past the splash to the home screen, with no intro.</summary>
+    private const string PastTheSplash = "set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nwait 6.2\n";
+
     public void Dispose() => _run.Dispose();
+
+    // The extra levels follow the shipped templates, which this order leaves out (order -1).
+    private static string AfterShipped(string entries) =>
+        "[" + string.Concat(BuiltInLevels.Templates.Select(t => $"{{\"ID\":\"{t.Name}\",\"Order\":-1}},")) + entries + "]";
 
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             expect-level 1
@@ -59,14 +66,14 @@ public sealed class BlackoutGameSetupTests : IDisposable
         LevelSolutions.Register("TapA", () => new RoutineSolution(p => p.TapOn(GameController.instance.currentLevelController!.GameObject)));
 
         var solved = _run.Run("""
-            frames 2
+            until scene_loaded scene=Main timeout 10
             load-level 1
             frames 1
             solve-level
             until level_won level=1 timeout 1
             """);
         var missing = _run.Run("""
-            frames 2
+            until scene_loaded scene=Main timeout 10
             load-level 2
             frames 1
             solve-level
@@ -86,13 +93,14 @@ public sealed class BlackoutGameSetupTests : IDisposable
         {
             RegisterServices = GameServicesSetup.Register,
             ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+            LevelOrderText = AfterShipped("""{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}"""),
         });
         _run.Configure = setup.Configure;
         _run.AddCommands = setup.AddCommands;
 
         var result = _run.Run("""
             set-pref CurrentLevelUnlocked 5
+            until scene_loaded scene=Main timeout 10
             wait 2
             load-level 1
             frames 1
@@ -112,8 +120,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Expectations_on_the_level_and_preferences_fail_with_what_was_found()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 2
             frames 1
             expect-level 1
@@ -137,11 +144,10 @@ public sealed class BlackoutGameSetupTests : IDisposable
         {
             RegisterServices = GameServicesSetup.Register,
             ExtraLevels = [("TapA", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+            LevelOrderText = AfterShipped("""{"ID":"Level1","Order":1}"""),
         });
         _run.Configure = setup.Configure;
-        var result = _run.Run("""
-            frames 3
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             tap 540 960
@@ -156,9 +162,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Offline_runs_pause_a_new_level_behind_the_no_connection_popup()
     {
-        var result = _run.Run("""
-            offline on
-            frames 2
+        var result = _run.Run("offline on\n" + PastTheSplash + """
             load-level 1
             frames 2
             """);
