@@ -66,7 +66,10 @@ public sealed class BlackoutGameSetupTests : IDisposable
         LevelSolutions.Register("TapA", () => new RoutineSolution(p => p.TapOn(GameController.instance.currentLevelController!.GameObject)));
 
         var solved = _run.Run("""
+            set-pref Intro 1
+            set-pref PrefFirstTimeShowHeadphoneScreen 1
             until scene_loaded scene=Main timeout 10
+            wait 6.5
             load-level 1
             frames 1
             solve-level
@@ -100,8 +103,10 @@ public sealed class BlackoutGameSetupTests : IDisposable
 
         var result = _run.Run("""
             set-pref CurrentLevelUnlocked 5
+            set-pref Intro 1
+            set-pref PrefFirstTimeShowHeadphoneScreen 1
             until scene_loaded scene=Main timeout 10
-            wait 2
+            wait 6.5
             load-level 1
             frames 1
             tap 540 960
