@@ -1,5 +1,6 @@
 using Blackout.Engine;
 using Blackout.Game.Frame;
+using Blackout.Game.Levels;
 
 namespace Blackout.Game.Content;
 
@@ -10,10 +11,14 @@ namespace Blackout.Game.Content;
 public static class BuiltInLevels
 {
     /// <summary>Template name and builder of every shipped level, in reference order.</summary>
-    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } = [];
+    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
+    [
+        (L1Template.Name, L1Template.Build),
+        (L2Template.Name, L2Template.Build),
+    ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
-    public const string LevelOrderText = "[]";
+    public const string LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""";
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
     public static AllLevel Register(GameRuntime runtime)
@@ -23,6 +28,7 @@ public static class BuiltInLevels
         {
             runtime.Templates.Register(name, build);
         }
+        FirstRunSolutions.Register();
         return new AllLevel(Templates.Select(t => t.Name));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blackout.Engine;
 using Blackout.Engine.UI;
 using Blackout.Game.Content.Art;
+using Blackout.Game.Frame;
 
 namespace Blackout.Game.Levels;
 
@@ -32,7 +33,7 @@ public static class L1Template
         level.textLevelColor = Palette.Black;
         BuildBoard(level, root.Transform);
         BuildTutorial(level, root.Transform);
-        LevelUi.HintScreen(level, L1Hints.Pages);
+        HintScreenBuilder.Build(root, L1Hints.Pages);
     }
 
     private static void BuildBoard(L1 level, Transform root)

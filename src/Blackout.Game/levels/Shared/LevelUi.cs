@@ -42,14 +42,4 @@ internal static class LevelUi
         image.RaycastTarget = false;
         return image;
     }
-
-    /// <summary>The level's hint screen on its own hidden canvas, wired to the level base.</summary>
-    public static void HintScreen(LevelBaseController level, IReadOnlyList<HintPage> pages)
-    {
-        var holder = new GameObject("HintCanvas", level.Transform);
-        level.hintScreen = holder.AddComponent<Frame.HintScreen>();
-        level._hintCanvas = holder;
-        _ = pages;
-        holder.SetActive(false);
-    }
 }
