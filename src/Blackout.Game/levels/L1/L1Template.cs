@@ -68,7 +68,7 @@ public static class L1Template
         var canvas = LevelUi.Canvas("Tutorial", root, TutorialCanvasOrder);
         var controller = canvas.GameObject.AddComponent<TutorialController>();
         controller.l1 = level;
-        var background = UiBuild.Image("Background", canvas.Transform, Vector2.Zero, Palette.Black.WithAlpha(0.95f));
+        var background = UiBuild.Image("Background", canvas.Transform, Vector2.Zero, Palette.Black);
         background.RectTransform.Stretch();
         controller.background = background;
         controller.pages =
