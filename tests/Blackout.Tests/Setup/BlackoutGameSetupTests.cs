@@ -13,13 +13,22 @@ public sealed class BlackoutGameSetupTests : IDisposable
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+            LevelOrderText = ExtraOrder(2),
         });
         _run.Configure = setup.Configure;
         _run.AddCommands = setup.AddCommands;
     }
 
     public void Dispose() => _run.Dispose();
+
+    // The extra templates come after the shipped ones, which this order leaves out (-1): the extras are levels 1 to n.
+    private static string ExtraOrder(int extra)
+    {
+        var shipped = Blackout.Game.Content.BuiltInLevels.Templates.Count;
+        var entries = Enumerable.Range(1, shipped).Select(i => $$"""{"ID":"Level{{i}}","Order":-1}""")
+            .Concat(Enumerable.Range(1, extra).Select(i => $$"""{"ID":"Level{{shipped + i}}","Order":{{i}}}"""));
+        return "[" + string.Join(",", entries) + "]";
+    }
 
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
@@ -78,7 +87,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         {
             RegisterServices = GameServicesSetup.Register,
             ExtraLevels = [("TapA", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+            LevelOrderText = ExtraOrder(1),
         });
         _run.Configure = setup.Configure;
         var result = _run.Run("""

@@ -67,7 +67,7 @@ internal static class TutorialPages
         var text = LevelUi.Text("Text", page, "", 54f, Palette.LightGrey, new Vector2(860f, 560f), new Vector2(0f, 20f));
         text.Style.Align = Engine.Text.TextAlign.UpperLeft;
         closing.text = text;
-        var prompt = LevelUi.Text("TapToContinue", page, TapToContinue, 44f, Palette.MidGrey, new Vector2(900f, 80f), new Vector2(0f, -560f));
+        var prompt = LevelUi.Text("TapToContinue", page, TapToContinue, 44f, Palette.MidGrey, new Vector2(900f, 80f), new Vector2(0f, -420f));
         prompt.GameObject.SetActive(false);
         closing.tapToContinue = prompt.GameObject;
         return page.GameObject;
