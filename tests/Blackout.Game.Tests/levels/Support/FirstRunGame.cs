@@ -21,7 +21,7 @@ public sealed class FirstRunGame : IDisposable
     public const string StandIn = "Next";
     private static readonly Lazy<AllGameSound> Sounds = new(() => AllGameSound.From(SoundTable.Build()));
 
-    public FirstRunGame(bool tutorialDone, bool pixels = false, int width = 540, int height = 960)
+    public FirstRunGame(bool tutorialDone, bool pixels = false, int width = 540, int height = 960, bool fromSplash = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height });
         if (pixels)
@@ -35,13 +35,23 @@ public sealed class FirstRunGame : IDisposable
         var all = BuiltInLevels.Register(Runtime);
         Runtime.Templates.Register(StandIn, TapLevel.Build);
         all.levelsData.Add(StandIn);
-        MainScene.Register(Runtime, new MainSceneContent
+        var content = new MainSceneContent
         {
             AllLevel = all,
             LevelOrderText = GameFixture.OrderText(all.levelsData.Count),
             Sounds = Sounds.Value,
-        });
-        Runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        };
+        if (fromSplash)
+        {
+            // The whole first start: splash, headphone notice, intro (its clip missing here, so it counts as seen).
+            GameScenes.Register(Runtime, content, "missing-intro.bkv");
+            GameScenes.Start(Runtime);
+        }
+        else
+        {
+            MainScene.Register(Runtime, content);
+            Runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        }
         Host.RunFrames(2);
     }
 
@@ -56,6 +66,11 @@ public sealed class FirstRunGame : IDisposable
     /// <summary>Loads level <paramref name="number"/> and runs its first frame.</summary>
     public T Load<T>(int number) where T : LevelBaseController
     {
+        // As the home screen's play button does: the level comes, the home screen goes.
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
         Controller.LoadLevel(number);
         Host.RunFrame();
         return Assert.IsType<T>(Controller.currentLevelController);
