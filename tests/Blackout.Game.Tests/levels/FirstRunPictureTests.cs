@@ -69,6 +69,11 @@ public sealed class FirstRunPictureTests
         Assert.True(Painting.WhitePixels(blank).Count > Painting.WhitePixels(half).Count * 1.5);
         var painted = game.Host.WorldToScreen(strokes[0].Press);
         Assert.True(Brightness(At(half, (int)painted.X, (int)painted.Y)) < 0.1f, "a stroke is black");
+
+        game.TapUi(game.Hud.HintButton!.GameObject);
+        game.Host.RunSeconds(0.5f);
+        game.Capture("l2-hint.png");
+        Assert.True(game.Controller.currentLevelController!.hintScreen!.IsShown);
     }
 
     private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;

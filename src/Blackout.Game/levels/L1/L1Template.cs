@@ -30,6 +30,7 @@ public static class L1Template
         ArgumentNullException.ThrowIfNull(root);
         var level = root.AddComponent<L1>();
         level.cameraSize = 5f;
+        level.scaleCameraByDeviceScreenSize = true;
         level.textLevelColor = Palette.Black;
         BuildBoard(level, root.Transform);
         BuildTutorial(level, root.Transform);

@@ -30,6 +30,7 @@ public static class L2Template
         ArgumentNullException.ThrowIfNull(root);
         var level = root.AddComponent<L2>();
         level.cameraSize = 5f;
+        level.scaleCameraByDeviceScreenSize = true;
         level.textLevelColor = Palette.Black;
         BuildSheet(root.Transform);
         BuildPicture(root.Transform);
