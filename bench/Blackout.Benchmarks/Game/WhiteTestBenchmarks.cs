@@ -44,6 +44,7 @@ public class WhiteTestBenchmarks
         });
         runtime.Scenes.LoadSceneAsync(MainScene.Name);
         _host.RunFrames(2);
+        HomeController.instance.Hide();
         GameController.instance.LoadLevel(2);
         _host.RunFrame();
         // The picture only: the level's own check would win and leave.
@@ -55,9 +56,9 @@ public class WhiteTestBenchmarks
         }
         _capture = runtime.Services.Get<IScreenCapture>()!;
         _frame = _capture.Capture();
-        if (Painted && WhitePixels.AnyAtEvenIndex(_frame.Pixels, _frame.Width * _frame.Height))
+        if (Painted == WhitePixels.AnyAtEvenIndex(_frame.Pixels, _frame.Width * _frame.Height))
         {
-            throw new InvalidOperationException("the screen is not painted all over");
+            throw new InvalidOperationException(Painted ? "the screen is not painted all over" : "the blank sheet shows no white");
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class L2 : LevelBaseController
     private bool _tutorialPlayed;
     private bool _pausedForTutorial;
     private bool _warnedNoCapture;
+    private Color? _cameraBackground;
 
     /// <summary>The last screenshot (its pixel buffer is reused by every capture).</summary>
     public CapturedFrame? Screenshot => _screen;
@@ -38,6 +39,21 @@ public sealed class L2 : LevelBaseController
     {
         base.Awake();
         _tutorialPlayed = Runtime.Settings.GetInt(TutorialKey, 0) == 1;
+        // The whole screen is the sheet to paint: cleared to pure white, which costs no extra layer to draw.
+        if (Runtime.MainCamera is { } camera)
+        {
+            _cameraBackground = camera.BackgroundColor;
+            camera.BackgroundColor = L2Template.Paper;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_cameraBackground is { } background && Runtime.MainCamera is { } camera)
+        {
+            camera.BackgroundColor = background;
+        }
+        base.OnDestroy();
     }
 
     // Replaces the base first frame: the first play shows the HUD's tutorial instead of a connection check.

@@ -8,9 +8,9 @@ using Blackout.Game.Frame;
 namespace Blackout.Game.Levels;
 
 /// <summary>
-/// The painting level's template: a sheet of pure white reaching past any window's edges, a star outline
-/// and a title drawn on it, and the painter whose black strokes go over both. Only the sheet is pure white
-/// (the HUD's whites are off-white), so what is left to paint is exactly what still looks white.
+/// The painting level's template: the screen itself is the sheet (the level clears it to pure white), with a
+/// star outline and a title drawn on it, and the painter whose black strokes go over both. Only the sheet is
+/// pure white (the HUD's whites are off-white), so what is left to paint is exactly what still looks white.
 /// </summary>
 public static class L2Template
 {
@@ -23,8 +23,6 @@ public static class L2Template
     /// <summary>Pure opaque white, the only colour the white test counts.</summary>
     public static readonly Color Paper = new(1f, 1f, 1f, 1f);
 
-    private const float SheetHalfSize = 40f;
-
     public static void Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -32,24 +30,11 @@ public static class L2Template
         level.cameraSize = 5f;
         level.scaleCameraByDeviceScreenSize = true;
         level.textLevelColor = Palette.Black;
-        BuildSheet(root.Transform);
         BuildPicture(root.Transform);
         var painter = new GameObject("DrawMesh", root.Transform).AddComponent<DrawMesh>();
         painter.lineMaterial = new LineMaterial(StrokeColor);
         level.drawMesh = painter;
         HintScreenBuilder.Build(root, L2Hints.Pages);
-    }
-
-    private static void BuildSheet(Transform root)
-    {
-        var mesh = new Mesh("Sheet");
-        var h = SheetHalfSize;
-        mesh.SetVertices([new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)]);
-        mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
-        var sheet = new GameObject("Sheet", root).AddComponent<MeshRenderer>();
-        sheet.Mesh = mesh;
-        sheet.Color = Paper;
-        sheet.SortingOrder = -10;
     }
 
     private static void BuildPicture(Transform root)
