@@ -29,7 +29,8 @@ public static class L2Template
         var level = root.AddComponent<L2>();
         level.cameraSize = 5f;
         level.scaleCameraByDeviceScreenSize = true;
-        level.textLevelColor = Palette.Black;
+        // Grey reads on the white sheet and on the black paint alike.
+        level.textLevelColor = Palette.Grey;
         BuildPicture(root.Transform);
         var painter = new GameObject("DrawMesh", root.Transform).AddComponent<DrawMesh>();
         painter.lineMaterial = new LineMaterial(StrokeColor);
