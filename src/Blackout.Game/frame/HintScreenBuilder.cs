@@ -26,6 +26,9 @@ public static class HintScreenBuilder
         ArgumentNullException.ThrowIfNull(levelRoot);
         ArgumentNullException.ThrowIfNull(pages);
         var canvas = PopupKit.Canvas("HintCanvas", CanvasOrder, levelRoot.Transform);
+        // Hidden from the start, so the screen wakes on its first showing with every piece in place,
+        // whether it is built inside a template or on a live object.
+        canvas.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<CanvasGroup>();
         PopupKit.Backdrop(canvas.Transform, "Backdrop");
         var card = PopupKit.Card(canvas.Transform, CardSize, new Vector2(0f, 20f));
@@ -40,7 +43,6 @@ public static class HintScreenBuilder
             level.hintScreen = screen;
             level._hintCanvas = canvas.GameObject;
         }
-        canvas.GameObject.SetActive(false);
         return screen;
     }
 

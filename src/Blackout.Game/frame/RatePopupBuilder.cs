@@ -57,6 +57,9 @@ public static class RatePopupBuilder
         BuildStars(rate, rt);
         BuildFeedback(rate, rt);
         BuildSubmit(rate, rt);
+        // Hidden until shown: it must never cover the game, not even for its first frame.
+        canvas.Enabled = false;
+        canvas.GameObject.SetActive(false);
         return rate;
     }
 

@@ -19,6 +19,9 @@ public sealed class BlackoutGameSetupTests : IDisposable
         _run.AddCommands = setup.AddCommands;
     }
 
+    /// <summary>A later start: past the splash to the home screen, with no intro.</summary>
+    private const string PastTheSplash = "set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nwait 6.2\n";
+
     public void Dispose() => _run.Dispose();
 
     // The extra templates come after the shipped ones, which this order leaves out (-1): the extras are levels 1 to n.
@@ -33,8 +36,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             expect-level 1
@@ -62,8 +64,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Expectations_on_the_level_and_preferences_fail_with_what_was_found()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 2
             frames 1
             expect-level 1
@@ -90,8 +91,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
             LevelOrderText = ExtraOrder(1),
         });
         _run.Configure = setup.Configure;
-        var result = _run.Run("""
-            frames 3
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             tap 540 960
@@ -106,9 +106,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Offline_runs_pause_a_new_level_behind_the_no_connection_popup()
     {
-        var result = _run.Run("""
-            offline on
-            frames 2
+        var result = _run.Run("offline on\n" + PastTheSplash + """
             load-level 1
             frames 2
             """);

@@ -10,9 +10,10 @@ namespace GamePlay.Scripts.Utils.UI;
 /// <summary>
 /// A button that shrinks while pressed and plays the click, can pulse on its own and can carry a light
 /// streak that glides across it. Every animation runs on real time, so buttons stay alive while a level
-/// is paused behind a popup.
+/// is paused behind a popup. A press from the keyboard (Enter or Space on the focused button) clicks and
+/// squashes it the same way.
 /// </summary>
-public class JellyButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+public class JellyButton : Behaviour, IPointerDownHandler, IPointerUpHandler, ISubmitHandler
 {
     /// <summary>Restore the resting scale each time the button is enabled.</summary>
     public bool resetSizeOnEnable = true;
@@ -117,6 +118,21 @@ public class JellyButton : Behaviour, IPointerDownHandler, IPointerUpHandler
         {
             ScaleClick(_scale);
         }
+    }
+
+    public virtual void OnSubmit()
+    {
+        ClickSound.Play(sound);
+        if (!scaleOnClick)
+        {
+            return;
+        }
+        _click?.Kill();
+        _click = Tween.CreateSequence()
+            .Append(Transform.ScaleTo(_scale + new Vector3(scales), durationScale).SetEase(easeScaleClick))
+            .Append(Transform.ScaleTo(_scale, durationScale).SetEase(easeScaleClick))
+            .SetUnscaled()
+            .SetTarget(Transform);
     }
 
     private void ScaleClick(Vector3 to)

@@ -13,6 +13,9 @@ public static class BinaryTexture2D
     /// <summary>The largest width or height accepted for a decoded image.</summary>
     public const int MaxImageSide = 8192;
 
+    /// <summary>The most pixels accepted for a decoded image (64 MB of colour).</summary>
+    public const int MaxImagePixels = 4096 * 4096;
+
     /// <summary>Bytes of standard Base64 text; an empty or missing text gives no bytes.</summary>
     /// <exception cref="FormatException">The text is not valid Base64.</exception>
     public static byte[] Base64ToBytes(string? text)
@@ -48,14 +51,14 @@ public static class BinaryTexture2D
     /// <summary>The PNG or JPEG image held in <paramref name="bytes"/> as a texture of its size; null when there is none.</summary>
     public static Texture? BytesToTexture2D(byte[]? bytes)
     {
-        if (bytes is null || bytes.Length == 0)
+        if (bytes is null || !IsWholePicture(bytes))
         {
             return null;
         }
         try
         {
             var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
-            if (info is not { Width: > 0 and <= MaxImageSide, Height: > 0 and <= MaxImageSide })
+            if (info is not { Width: > 0 and <= MaxImageSide, Height: > 0 and <= MaxImageSide } size || (long)size.Width * size.Height > MaxImagePixels)
             {
                 return null;
             }
@@ -68,6 +71,10 @@ public static class BinaryTexture2D
             return null;
         }
     }
+
+    // The decoder is not safe on damaged structure (it can spin or crawl), so only whole pictures reach it.
+    private static bool IsWholePicture(byte[] bytes) =>
+        JpegHeader.LooksLikeJpeg(bytes) ? JpegHeader.IsWellFormed(bytes) : PngHeader.IsWellFormed(bytes);
 
     /// <summary>The image held in Base64 text; null for malformed text or bytes that are not an image.</summary>
     public static Texture? Base64ToTexture2D(string? text) =>

@@ -5,7 +5,7 @@ using Blackout.Engine.UI;
 namespace Blackout.Game.UI;
 
 /// <summary>
-/// Anchors its rectangle (a child of a full-screen canvas) to the screen's safe area, or, with
+/// Anchors its rectangle (a stretched child of a full-screen canvas, no offsets) to the screen's safe area, or, with
 /// <see cref="ignoreBottom"/>, to the whole screen less the strip above the safe area's bottom edge. On a
 /// desktop the safe area is the whole window; the anchors are fractions, so they also hold after a
 /// resize, and they are set again whenever the window changes size.

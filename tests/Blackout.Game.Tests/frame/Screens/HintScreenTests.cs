@@ -80,4 +80,62 @@ public sealed class HintScreenTests
         Assert.True(f.Shown("quit"));
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_failed_rewarded_ad_unlocks_nothing_and_asks_to_try_again()
+    {
+        // Ads on with no ad network running: every rewarded request fails.
+        using var f = new ScreensFixture(splash: false);
+        HomeController.instance.LoadLevelAndHide();
+        f.Host.RunFrames(2);
+        var hint = f.Level!.hintScreen!;
+        hint.UnlockFirstHint();
+        f.Level.isPausing = true;
+        f.Level._hintCanvas!.SetActive(true);
+        f.Host.RunFrames(2);
+        Assert.True(hint.nextBtn!.Transform.GetChild(0).GameObject.ActiveSelf);
+
+        f.Tap(hint.nextBtn);
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(0, hint.CurrentPage);
+        var notice = hint.noticeShowAds!;
+        Assert.Equal(HintScreen.TryAgainNotice, notice.Transform.GetChild(0).GameObject.GetComponent<Blackout.Engine.UI.Label>()!.Text);
+        Assert.Equal(1f, notice.Alpha);
+        f.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, notice.Alpha);
+        Assert.True(hint.GetComponent<Blackout.Engine.UI.CanvasGroup>()!.Interactable);
+    }
+
+    [Fact]
+    public void Offline_next_shows_the_connection_popup_and_unlocks_nothing()
+    {
+        using var f = AdsOff();
+        var hint = OpenHint(f);
+        f.Online = false;
+        f.Tap(hint.nextBtn!);
+        f.Host.RunSeconds(0.6f);
+        Assert.True(f.Shown("no_internet"));
+        Assert.Equal(0, hint.CurrentPage);
+        f.Online = true;
+        f.Tap(NoInternet.instance.TryAgainButton!);
+        f.Host.RunSeconds(1.1f);
+        Assert.False(f.Shown("no_internet"));
+        Assert.Equal(0f, f.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_single_page_has_no_pager_and_offers_the_skip_at_once()
+    {
+        using var f = new ScreensFixture(splash: false, before: ScreensFixture.AdsOff);
+        HomeController.instance.LoadLevelAndHide();
+        f.Host.RunFrames(2);
+        var root = new GameObject("OnePage");
+        var hint = HintScreenBuilder.Build(root, [new HintPage("Only page")]);
+        hint.GameObject.SetActive(true);
+        f.Host.RunFrames(2);
+        Assert.False(hint.previousBtn!.GameObject.ActiveSelf);
+        Assert.False(hint.nextBtn!.GameObject.ActiveSelf);
+        Assert.True(hint.skipLevel!.GameObject.ActiveSelf);
+        Assert.Equal("Hint 1/1", hint.hintNumb!.Text);
+    }
 }

@@ -17,9 +17,10 @@ public sealed class ScreensFixture : IDisposable
     public static readonly HintPage[] Pages = [new("First page"), new("Second page"), new("Third page")];
 
     public ScreensFixture(int levels = 6, bool splash = true, string introClip = "missing-intro.bkv",
-                          Action<GameRuntime>? before = null, bool developerPanel = false)
+                          Action<GameRuntime>? before = null, bool developerPanel = false, HeadlessHost? host = null)
     {
-        Host = new HeadlessHost();
+        _ownsHost = host is null;
+        Host = host ?? new HeadlessHost();
         var names = new List<string>();
         for (var i = 1; i <= levels; i++)
         {
@@ -103,5 +104,13 @@ public sealed class ScreensFixture : IDisposable
         Host.RunFrames(2);
     }
 
-    public void Dispose() => Host.Dispose();
+    private readonly bool _ownsHost;
+
+    public void Dispose()
+    {
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
+    }
 }

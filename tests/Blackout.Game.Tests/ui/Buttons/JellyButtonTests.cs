@@ -143,4 +143,24 @@ public sealed class JellyButtonTests
         button.GameObject.SetActive(true);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
+
+    [Fact]
+    public void Enter_on_the_focused_button_clicks_it_once_with_the_same_squash()
+    {
+        using var ui = new WidgetFixture(sounds: true);
+        var button = MakeButton(ui);
+        var pressed = 0;
+        button.GetComponent<Button>()!.OnClick.AddListener(() => pressed++);
+        ui.Runtime.GetModule<EventSystem>()!.SetSelected(button.GameObject);
+
+        ui.Host.Input.Enqueue(InputEvent.KeyPress(Key.Enter));
+        ui.Host.Input.Enqueue(InputEvent.KeyRelease(Key.Enter));
+        ui.Host.RunSeconds(0.2f);
+        Assert.Equal(0.9f, button.Transform.LocalScale.X, 2);
+        ui.Host.RunSeconds(0.25f);
+
+        Assert.Equal(1, pressed);
+        Assert.Equal([nameof(Sound.Button)], ui.Sounds);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
 }

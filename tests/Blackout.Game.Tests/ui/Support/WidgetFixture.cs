@@ -17,13 +17,7 @@ public sealed class WidgetFixture : IDisposable
     {
         Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, StepsPerSecond = stepsPerSecond });
         Runtime.GetOrAddModule<EventSystem>();
-        GameEvents.Of(Runtime).Emitted += (type, fields) =>
-        {
-            if (type == "sound")
-            {
-                Sounds.Add((string)fields[0].Value!);
-            }
-        };
+        AudioSystem.For(Runtime).VoiceStarted += voice => Sounds.Add(voice.Clip.Name);
         if (sounds)
         {
             var go = new GameObject("SoundManager");
@@ -69,8 +63,8 @@ public sealed class WidgetFixture : IDisposable
 
     private static AllGameSound Table()
     {
-        var clip = new AudioClip("click", new short[64], 1, 44100);
-        var records = Enum.GetValues<Sound>().Select(s => new SoundClip(s, [clip]));
+        // Each clip is named after its sound, so the voices started tell which sound played.
+        var records = Enum.GetValues<Sound>().Select(s => new SoundClip(s, [new AudioClip(s.ToString(), new short[64], 1, 44100)]));
         return new AllGameSound { soundClip = [.. records] };
     }
 }
