@@ -85,7 +85,8 @@ public sealed class Mesh
     {
         if (buffer.Length < source.Length)
         {
-            buffer = new T[source.Length];
+            // Doubling: a mesh that grows a little every frame (a painted stroke) reallocates only now and then.
+            buffer = new T[Math.Max(source.Length, buffer.Length * 2)];
         }
         source.CopyTo(buffer);
         count = source.Length;

@@ -73,7 +73,7 @@ public sealed class MeshRenderer : Renderer, IColorTarget
         var verts = mesh.Vertices;
         if (_built.Length < verts.Length)
         {
-            _built = new DrawVertex[verts.Length];
+            _built = new DrawVertex[Math.Max(verts.Length, _built.Length * 2)];
         }
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;

@@ -14,6 +14,8 @@ public static class BuiltInLevels
     /// <summary>Template name and builder of every shipped level, in reference order.</summary>
     public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
     [
+        (L1Template.Name, L1Template.Build),
+        (L2Template.Name, L2Template.Build),
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
         (L41Template.Name, L41Template.Build),
@@ -21,7 +23,7 @@ public static class BuiltInLevels
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = """
-        [{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
+        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L40","Order":3},{"ID":"L44","Order":4},{"ID":"L41","Order":5}]
         """;
 
     /// <summary>How each shipped level is won, by template name (registered with the templates).</summary>
@@ -44,6 +46,7 @@ public static class BuiltInLevels
         {
             LevelSolutions.Register(name, create);
         }
+        FirstRunSolutions.Register();
         return new AllLevel(Templates.Select(t => t.Name));
     }
 }

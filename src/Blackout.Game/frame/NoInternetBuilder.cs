@@ -23,7 +23,7 @@ public static class NoInternetBuilder
         slash.Transform.LocalRotation = 45f;
         slash.RaycastTarget = false;
         PopupKit.Title(card.Transform, "No internet connection", 60f, 780f, 54f);
-        PopupKit.Body(card.Transform, "Please check your connection and try again.", -45f, new Vector2(700f, 110f), 40f);
+        PopupKit.Body(card.Transform, "Please check your connection\nand try again.", -45f, new Vector2(760f, 110f), 40f);
         var retry = PopupKit.PillButton("TryAgain", card.Transform, "Try again", new Vector2(420f, 120f), new Vector2(0f, -200f));
         var label = retry.Transform.GetChild(0).GameObject;
         var busy = UiBuild.Label("Indicator", retry.Transform, "• • •", 48f, Palette.White);

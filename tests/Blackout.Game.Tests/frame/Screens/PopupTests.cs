@@ -116,4 +116,22 @@ public sealed class PopupTests
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
         Assert.NotNull(f.Level);
     }
+
+    [Fact]
+    public void The_settings_switches_store_sound_and_music_and_Esc_goes_back()
+    {
+        using var f = Game();
+        HomeController.instance.SettingClick();
+        f.Host.RunFrames(2);
+        Assert.True(f.Shown("settings"));
+        var sound = SoundManager.instance;
+        f.Tap(sound.sound!);
+        f.Tap(sound.music!);
+        Assert.Equal(0, f.Runtime.Settings.GetInt(SoundManager.SoundKey, 1));
+        Assert.Equal(0, f.Runtime.Settings.GetInt(SoundManager.MusicKey, 1));
+        Assert.False(SoundManager.Enable);
+        f.Key(Key.Escape);
+        Assert.False(f.Shown("settings"));
+        Assert.True(f.Shown("home"));
+    }
 }

@@ -1,0 +1,194 @@
+using System.Collections;
+using Blackout.Engine;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Ads;
+using Blackout.Game.Frame;
+using Blackout.Services.Ads;
+
+namespace Blackout.Game.Levels;
+
+/// <summary>
+/// The painting level: the player paints thick strokes and wins once no pure white pixel is left on the
+/// screen, tested on a screenshot every 1.25 s. On the first play it shows the HUD's tutorial overlay; its
+/// hint screen opens with no ad.
+/// </summary>
+public sealed class L2 : LevelBaseController
+{
+    /// <summary>Seconds between two white tests.</summary>
+    public const float CheckInterval = 1.25f;
+
+    private static readonly WaitForSeconds CheckWait = new(CheckInterval);
+
+    public DrawMesh? drawMesh;
+
+    private CapturedFrame? _screen;
+    private bool _tutorialPlayed;
+    private bool _pausedForTutorial;
+    private bool _warnedNoCapture;
+    private Color? _cameraBackground;
+
+    /// <summary>The last screenshot (its pixel buffer is reused by every capture).</summary>
+    public CapturedFrame? Screenshot => _screen;
+
+    /// <summary>White tests made so far.</summary>
+    public int Checks { get; private set; }
+
+    public bool TutorialPlayed => _tutorialPlayed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _tutorialPlayed = Runtime.Settings.GetInt(TutorialKey, 0) == 1;
+        // The whole screen is the sheet to paint: cleared to pure white, which costs no extra layer to draw.
+        if (Runtime.MainCamera is { } camera)
+        {
+            _cameraBackground = camera.BackgroundColor;
+            camera.BackgroundColor = L2Template.Paper;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_cameraBackground is { } background && Runtime.MainCamera is { } camera)
+        {
+            camera.BackgroundColor = background;
+        }
+        base.OnDestroy();
+    }
+
+    // Replaces the base first frame: the first play shows the HUD's tutorial instead of a connection check.
+    protected override void Start()
+    {
+        if (CameraController.IsInstanceAlive)
+        {
+            CameraController.instance.SetUpCamera(cameraSize, scaleCameraByDeviceScreenSize);
+        }
+        if (Runtime.Settings.GetInt(TutorialKey, 0) == 1)
+        {
+            GoogleMobileAdsManager.instance?.LoadBannerCollapsible(true);
+        }
+        else
+        {
+            hintScreen?.DisableSkipButton();
+        }
+        StartRoutine(CheckWin());
+        if (!_tutorialPlayed)
+        {
+            ShowTutorial();
+            return;
+        }
+        CheckConnection();
+    }
+
+    // The overlay hides the picture: while it is up the level waits, so its dark veil never reads as painted.
+    private void ShowTutorial()
+    {
+        if (!GamePlayUIController.IsInstanceAlive || GamePlayUIController.instance.tutorial is null)
+        {
+            return;
+        }
+        GamePlayUIController.instance.ShowTutorial();
+        _pausedForTutorial = true;
+        isPausing = true;
+    }
+
+    private void CheckConnection()
+    {
+        if (!NoInternet.IsInstanceAlive)
+        {
+            return;
+        }
+        if (NoInternet.instance.IsInternetAvailable(() =>
+            {
+                if (IsAlive)
+                {
+                    isPausing = false;
+                }
+            }))
+        {
+            Runtime.Log.Info("(Debug at start level) Internet is available");
+            return;
+        }
+        isPausing = true;
+        Runtime.Log.Info("(Debug at start level) Internet is NOT available");
+    }
+
+    protected override void Update()
+    {
+        if (_pausedForTutorial)
+        {
+            WatchTutorial();
+        }
+        base.Update();
+        if (!isPausing)
+        {
+            drawMesh?.CallInUpdate();
+        }
+    }
+
+    private void WatchTutorial()
+    {
+        var overlay = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.tutorial : null;
+        if (overlay is { IsAlive: true, ActiveSelf: true })
+        {
+            return;
+        }
+        _pausedForTutorial = false;
+        isPausing = false;
+    }
+
+    /// <summary>Opens the hint screen at once, with no ad.</summary>
+    public override void ShowHint()
+    {
+        isPausing = true;
+        _hintCanvas?.SetActive(true);
+        _timeCountForNoticeHint = 0f;
+        _lastTimeTouchScreen = 0f;
+    }
+
+    /// <summary>Waits out the level change, then tests the screen for white every 1.25 s of play.</summary>
+    public IEnumerator CheckWin()
+    {
+        yield return new WaitForSeconds(GameController.delayToNextLevelDuration);
+        while (true)
+        {
+            yield return CheckWait;
+            yield return WaitForEndOfFrame.Instance;
+            if (Capture() && !IsThereAnyWhitePixel())
+            {
+                CompleteLevel(true);
+            }
+        }
+    }
+
+    private bool Capture()
+    {
+        if (Runtime.Services.Get<IScreenCapture>() is not { } capture)
+        {
+            if (!_warnedNoCapture)
+            {
+                _warnedNoCapture = true;
+                Runtime.Log.Warning("L2: no screen capture on this host, the painting cannot be checked");
+            }
+            return false;
+        }
+        _screen = capture.Capture(_screen);
+        Checks++;
+        return true;
+    }
+
+    /// <summary>
+    /// True when the last screenshot has a pure opaque white pixel at an even index. The strip of a bottom
+    /// banner ad is not the game's picture (on a phone it is the ad network's own view) and is not looked at.
+    /// </summary>
+    public bool IsThereAnyWhitePixel()
+    {
+        if (_screen is not { } frame || frame.Width <= 0 || frame.Height <= 0)
+        {
+            return false;
+        }
+        var bannerRows = (int)MathF.Ceiling(Runtime.Services.Get<AdPlatform>()?.BannerInsetPixels ?? 0f);
+        var rows = Math.Clamp(frame.Height - bannerRows, 0, frame.Height);
+        return WhitePixels.AnyAtEvenIndex(frame.Pixels, rows * frame.Width);
+    }
+}
