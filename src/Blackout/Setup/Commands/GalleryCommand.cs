@@ -58,6 +58,10 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         _level++;
         var controller = GameController.instance;
         controller.DestroyLevel();
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
         controller.LoadLevel(_level);
         _wait = SettleFrames;
         return StepStatus.Running;
