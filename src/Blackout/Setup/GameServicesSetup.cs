@@ -1,5 +1,4 @@
 using Blackout.Engine;
-using Blackout.Game.Ads;
 using Blackout.Game.Content;
 using Blackout.Services;
 using Blackout.Services.Review;
@@ -22,8 +21,9 @@ public static class GameServicesSetup
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
         runtime.AddModule(new SuiteLifetime(suite));
         ReviewManager.Install(runtime, ReviewSettingsFrom(build));
-        var template = ServicesTemplate.Register(runtime, suite, build);
-        AdsSetup.AddTo(template, runtime, build);
+        // The template carries the ad components itself; adding them twice made the second ad manager
+        // destroy the whole services object.
+        ServicesTemplate.Register(runtime, suite, build);
     }
 
     // The store address comes from the build settings only; the review answers can be made to fail there.
