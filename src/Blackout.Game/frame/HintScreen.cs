@@ -90,7 +90,7 @@ public sealed class HintScreen : Behaviour
     protected override void OnEnable()
     {
         GameEvents.Of(Runtime).Popup(PopupName, true);
-        PopupFocus.Of(Runtime).Push(GameObject, OnCloseClick);
+        PopupFocus.Of(Runtime).Push(GameObject, CloseByKey);
         if (_started)
         {
             ReportPage();
@@ -252,6 +252,15 @@ public sealed class HintScreen : Behaviour
             level.CompleteLevel(false);
         }
         GameObject.SetActive(false);
+    }
+
+    // Esc is the close button, and like it does nothing while an ad request is under way.
+    private void CloseByKey()
+    {
+        if (GetComponent<CanvasGroup>() is not { Interactable: false })
+        {
+            OnCloseClick();
+        }
     }
 
     public void OnCloseClick()

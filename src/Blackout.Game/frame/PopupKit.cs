@@ -2,6 +2,7 @@ using System.Numerics;
 using Blackout.Engine;
 using Blackout.Engine.UI;
 using Blackout.Game.Content.Art;
+using _GameAssets._Scripts.Tamsel_Utils.UI;
 using GamePlay.Scripts.Utils.UI;
 using Utils.Item.Scripts.Utils.UI;
 
@@ -16,10 +17,14 @@ public static class PopupKit
     public const float CardRadius = 56f;
     public static readonly Color Dim = new(0.04f, 0.04f, 0.04f, 0.74f);
 
-    /// <summary>A root canvas matched halfway between width and height, so popups read on any window shape.</summary>
+    /// <summary>
+    /// A root canvas matched halfway between width and height, and fully on the height in a window wider
+    /// than 9:16, so the portrait layout always fits top to bottom.
+    /// </summary>
     public static Canvas Canvas(string name, int order, Transform? parent = null)
     {
         var canvas = UiBuild.Canvas(name, order, match: 0.5f);
+        canvas.GameObject.AddComponent<TabletCanvasScaler>();
         if (parent is not null)
         {
             canvas.Transform.SetParent(parent, false);

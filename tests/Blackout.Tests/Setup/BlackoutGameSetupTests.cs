@@ -145,6 +145,8 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void With_the_game_services_a_level_is_won_and_replaced_without_errors()
     {
+        // Ads off: with no remote configuration the direct network gets empty ad-unit ids and logs its
+        // failed app-open loads as errors, which is the ad stack's own business, not this road's.
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             RegisterServices = GameServicesSetup.Register,
@@ -158,7 +160,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
             tap 540 960
             until level_loaded level=1 timeout 1
             wait 3.5
-            """);
+            """, "--ads", "disable");
         Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
         Assert.DoesNotContain(result.OfType("log"), e => e.GetProperty("level").GetString() == "error");
         Assert.Equal(2, result.OfType("level_loaded").Count);
@@ -173,5 +175,21 @@ public sealed class BlackoutGameSetupTests : IDisposable
             """);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains(result.OfType("popup"), e => e.GetProperty("name").GetString() == "no_internet" && e.GetProperty("shown").GetBoolean());
+    }
+
+    [Fact]
+    public void With_the_game_services_the_ad_manager_outlives_the_splash()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions { RegisterServices = GameServicesSetup.Register });
+        var alive = new List<bool>();
+        _run.Configure = c =>
+        {
+            setup.Configure(c);
+            c.Runtime.Scenes.SceneLoaded += (_, _) => alive.Add(Blackout.Game.Ads.AdsManager.instance is not null);
+        };
+        var result = _run.Run(PastTheSplash + "frames 2\n");
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        Assert.NotEmpty(alive);
+        Assert.All(alive, Assert.True);
     }
 }

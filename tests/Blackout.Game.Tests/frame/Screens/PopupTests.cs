@@ -134,4 +134,20 @@ public sealed class PopupTests
         Assert.False(f.Shown("settings"));
         Assert.True(f.Shown("home"));
     }
+
+    [Fact]
+    public void Tab_stays_inside_an_open_popup()
+    {
+        using var f = new ScreensFixture(splash: false, before: ScreensFixture.AdsOff);
+        HomeController.instance.LoadLevelAndHide();
+        f.Host.RunFrames(2);
+        f.Key(Key.Escape);
+        var events = f.Runtime.GetModule<Blackout.Engine.UI.EventSystem>()!;
+        var quit = QuitGameScreen.instance;
+        for (var i = 0; i < 4; i++)
+        {
+            f.Key(Key.Tab);
+            Assert.True(events.Selected == quit.yes!.GameObject || events.Selected == quit.no!.GameObject, events.Selected?.Path);
+        }
+    }
 }
