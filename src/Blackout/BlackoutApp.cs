@@ -29,7 +29,7 @@ public static class BlackoutApp
                 options = options with { Frames = 60 };
             }
             var script = options.GalleryDirectory is { } gallery
-                ? ScriptParser.Parse($"set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nuntil scene_loaded scene=Main timeout 10\nwait 6.5\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
+                ? ScriptParser.Parse($"set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nset-pref tutorial 1\nuntil scene_loaded scene=Main timeout 10\nwait 6.5\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
                 : options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
             return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
         }
