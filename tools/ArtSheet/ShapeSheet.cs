@@ -14,12 +14,12 @@ internal static class ShapeSheet
     /// <summary>Top row of the icons on the sheet, in pixels.</summary>
     public const int IconTop = 7 * Cell;
 
-    private static readonly ShapeSpec[] s_shapes =
+    private static readonly ShapeDefinition[] s_shapes =
     [
-        ShapeSpec.Circle(110), ShapeSpec.Ring(110, 18), ShapeSpec.RoundedRect(124, 84, 20), ShapeSpec.Square(100),
-        ShapeSpec.Triangle(112, 98), ShapeSpec.Star(116), ShapeSpec.Hexagon(116, 100), ShapeSpec.Parallelogram(124, 72),
-        ShapeSpec.Rhombus(96, 120), ShapeSpec.Arrow(124, 72), ShapeSpec.Line(124, 16), ShapeSpec.CubeTop(64),
-        ShapeSpec.CubeLeft(64), ShapeSpec.CubeRight(64),
+        ShapeDefinition.Circle(110), ShapeDefinition.Ring(110, 18), ShapeDefinition.RoundedRect(124, 84, 20), ShapeDefinition.Square(100),
+        ShapeDefinition.Triangle(112, 98), ShapeDefinition.Star(116), ShapeDefinition.Hexagon(116, 100), ShapeDefinition.Parallelogram(124, 72),
+        ShapeDefinition.Rhombus(96, 120), ShapeDefinition.Arrow(124, 72), ShapeDefinition.Line(124, 16), ShapeDefinition.CubeTop(64),
+        ShapeDefinition.CubeLeft(64), ShapeDefinition.CubeRight(64),
     ];
 
     public static SheetCanvas Build()
@@ -36,18 +36,18 @@ internal static class ShapeSheet
         return canvas;
     }
 
-    private static int Shapes(SheetCanvas canvas, ArtKit kit, int row, Func<ShapeSpec, ShapeSpec> variant, string label, bool shadow = false)
+    private static int Shapes(SheetCanvas canvas, ArtKit kit, int row, Func<ShapeDefinition, ShapeDefinition> variant, string label, bool shadow = false)
     {
         for (var i = 0; i < s_shapes.Length; i++)
         {
-            var spec = variant(s_shapes[i]);
+            var shape = variant(s_shapes[i]);
             int cx = i % Columns * Cell + Cell / 2, cy = (row + i / Columns) * Cell + Cell / 2;
             if (shadow)
             {
-                Centre(canvas, kit.Texture(spec.Shadow(10)), cx + 4, cy + 6, Palette.Shadow);
+                Centre(canvas, kit.Texture(shape.Shadow(10)), cx + 4, cy + 6, Palette.Shadow);
             }
-            Centre(canvas, kit.Texture(spec), cx, cy, i % 2 == 0 ? Palette.Black : Palette.DarkGrey);
-            Caption(canvas, $"{spec.Kind} {label}", i % Columns * Cell, (row + i / Columns) * Cell);
+            Centre(canvas, kit.Texture(shape), cx, cy, i % 2 == 0 ? Palette.Black : Palette.DarkGrey);
+            Caption(canvas, $"{shape.Kind} {label}", i % Columns * Cell, (row + i / Columns) * Cell);
         }
         return row + (s_shapes.Length + Columns - 1) / Columns;
     }
@@ -56,9 +56,9 @@ internal static class ShapeSheet
     private static void Cube(SheetCanvas canvas, ArtKit kit, int row)
     {
         const int edge = 64;
-        var top = kit.Texture(ShapeSpec.CubeTop(edge));
-        var left = kit.Texture(ShapeSpec.CubeLeft(edge));
-        var right = kit.Texture(ShapeSpec.CubeRight(edge));
+        var top = kit.Texture(ShapeDefinition.CubeTop(edge));
+        var left = kit.Texture(ShapeDefinition.CubeLeft(edge));
+        var right = kit.Texture(ShapeDefinition.CubeRight(edge));
         for (var n = 0; n < 3; n++)
         {
             int x = 30 + n * 2 * Cell, y = row * Cell + 16;
@@ -67,8 +67,8 @@ internal static class ShapeSheet
             canvas.DrawTexture(right, x + left.Width - 2, y + edge / 2, Palette.Grey);
         }
         canvas.FillRect(6 * Cell, row * Cell, 2 * Cell, Cell, Palette.Black);
-        Centre(canvas, kit.Texture(ShapeSpec.Circle(90).Outline(4)), 6 * Cell + Cell / 2, row * Cell + Cell / 2, Palette.White);
-        Centre(canvas, kit.Texture(ShapeSpec.Star(90)), 7 * Cell + Cell / 2, row * Cell + Cell / 2, Palette.Accent);
+        Centre(canvas, kit.Texture(ShapeDefinition.Circle(90).Outline(4)), 6 * Cell + Cell / 2, row * Cell + Cell / 2, Palette.White);
+        Centre(canvas, kit.Texture(ShapeDefinition.Star(90)), 7 * Cell + Cell / 2, row * Cell + Cell / 2, Palette.Accent);
         Caption(canvas, "iso cube from three faces", 0, row * Cell);
     }
 

@@ -7,12 +7,12 @@ namespace Blackout.Benchmarks.Art;
 [MemoryDiagnoser]
 public class ArtKitBenchmarks
 {
-    private static readonly ShapeSpec[] s_shapes =
+    private static readonly ShapeDefinition[] s_shapes =
     [
-        ShapeSpec.Circle(128), ShapeSpec.Ring(128, 16), ShapeSpec.RoundedRect(256, 128, 24), ShapeSpec.Square(128),
-        ShapeSpec.Triangle(128, 112), ShapeSpec.Star(128), ShapeSpec.Hexagon(128, 112), ShapeSpec.Parallelogram(192, 96),
-        ShapeSpec.Rhombus(112, 128), ShapeSpec.Arrow(160, 96), ShapeSpec.Line(256, 16), ShapeSpec.CubeTop(96),
-        ShapeSpec.CubeLeft(96), ShapeSpec.CubeRight(96),
+        ShapeDefinition.Circle(128), ShapeDefinition.Ring(128, 16), ShapeDefinition.RoundedRect(256, 128, 24), ShapeDefinition.Square(128),
+        ShapeDefinition.Triangle(128, 112), ShapeDefinition.Star(128), ShapeDefinition.Hexagon(128, 112), ShapeDefinition.Parallelogram(192, 96),
+        ShapeDefinition.Rhombus(112, 128), ShapeDefinition.Arrow(160, 96), ShapeDefinition.Line(256, 16), ShapeDefinition.CubeTop(96),
+        ShapeDefinition.CubeLeft(96), ShapeDefinition.CubeRight(96),
     ];
 
     [Benchmark]

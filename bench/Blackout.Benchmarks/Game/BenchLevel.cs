@@ -17,7 +17,7 @@ public sealed class BenchLevel : LevelBaseController
         var hint = new GameObject("HintCanvas", root.Transform);
         level.hintScreen = hint.AddComponent<HintScreen>();
         level._hintCanvas = hint;
-        var sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(40, 6f), 100f);
+        var sprite = ArtKit.Shared.Sprite(ShapeDefinition.Square(40, 6f), 100f);
         for (var i = 2; i < objects; i++)
         {
             var tile = new GameObject("Tile" + i, root.Transform);

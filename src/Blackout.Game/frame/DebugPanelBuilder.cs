@@ -43,7 +43,7 @@ public static class DebugPanelBuilder
     private static Dropdown LevelDropdown(Transform card, DebugController debug)
     {
         var box = UiBuild.Image("Level", card, new Vector2(520f, 110f), Palette.LightGrey, new Vector2(0f, 200f));
-        box.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(520, 110, 30f), 100f);
+        box.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(520, 110, 30f), 100f);
         var dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.Colors = PopupKit.PressColors;
         dropdown.CaptionLabel = UiBuild.Label("Caption", box.Transform, "Level 1", 44f, Palette.Black);
@@ -57,11 +57,11 @@ public static class DebugPanelBuilder
         var caption = PopupKit.Body(card, "Overlay", -80f, new Vector2(520f, 60f), 34f);
         caption.Style.Bold = true;
         var track = UiBuild.Image("Alpha", card, new Vector2(520f, 24f), Palette.LightGrey, new Vector2(0f, -140f));
-        track.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(520, 24, 12f), 100f);
+        track.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(520, 24, 12f), 100f);
         var fill = UiBuild.Image("Fill", track.Transform, Vector2.Zero, Palette.Black);
         fill.RaycastTarget = false;
         var handle = UiBuild.Image("Handle", track.Transform, new Vector2(64f, 64f), Palette.Black);
-        handle.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(64), 100f);
+        handle.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(64), 100f);
         handle.RaycastTarget = false;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;

@@ -53,7 +53,7 @@ public static class HintScreenBuilder
         {
             var page = UiBuild.Stretched("Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), content);
             var frame = UiBuild.Image("PictureFrame", page, PictureSize, Palette.LightGrey, new Vector2(0f, 170f));
-            frame.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)PictureSize.X, (int)PictureSize.Y, 40f), 100f);
+            frame.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)PictureSize.X, (int)PictureSize.Y, 40f), 100f);
             frame.RaycastTarget = false;
             var picture = UiBuild.Rect("Picture", frame.Transform, PictureSize);
             pages[i].Picture?.Invoke(picture);
@@ -82,7 +82,7 @@ public static class HintScreenBuilder
     private static Image AdMarker(Transform button)
     {
         var badge = UiBuild.Image("AdMarker", button, new Vector2(86f, 50f), Palette.Accent, new Vector2(52f, 56f));
-        badge.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(86, 50, 25f), 100f);
+        badge.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(86, 50, 25f), 100f);
         badge.RaycastTarget = false;
         var label = UiBuild.Label("Text", badge.Transform, "AD", 30f, Palette.Black);
         label.Style.Bold = true;
@@ -94,7 +94,7 @@ public static class HintScreenBuilder
     private static CanvasGroup BuildNotice(Transform card)
     {
         var notice = UiBuild.Image("AdsNotice", card, new Vector2(820f, 120f), Palette.DarkGrey.WithAlpha(0.95f), new Vector2(0f, -CardSize.Y / 2f + 260f));
-        notice.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(820, 120, 60f), 100f);
+        notice.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(820, 120, 60f), 100f);
         notice.RaycastTarget = false;
         // The text is the first child: the screen writes the notice through it.
         var text = UiBuild.Label("Text", notice.Transform, HintScreen.AdNotice, 40f, Palette.White);

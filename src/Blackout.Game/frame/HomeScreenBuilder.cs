@@ -37,10 +37,10 @@ public static class HomeScreenBuilder
     private static void BuildTitle(Transform screen)
     {
         var logo = UiBuild.Image("Logo", screen, new Vector2(170f, 170f), Palette.Black, new Vector2(0f, 640f));
-        logo.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(170), 100f);
+        logo.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(170), 100f);
         logo.RaycastTarget = false;
         var bite = UiBuild.Image("Bite", logo.Transform, new Vector2(130f, 130f), Palette.White, new Vector2(52f, 30f));
-        bite.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(130), 100f);
+        bite.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(130), 100f);
         bite.RaycastTarget = false;
         PopupKit.Title(screen, "BLACKOUT", 460f, 900f, 120f);
         var caption = PopupKit.Body(screen, "Choose a level", 330f, new Vector2(800f, 70f), 44f);
@@ -73,7 +73,7 @@ public static class HomeScreenBuilder
     {
         var panel = UiBuild.Rect("LevelPanel", root, new Vector2(PanelWidth, 440f));
         var disc = UiBuild.Image("Disc", panel, new Vector2(DiscSize, DiscSize), Palette.Black);
-        disc.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)DiscSize), 100f);
+        disc.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle((int)DiscSize), 100f);
         disc.RaycastTarget = false;
         var number = UiBuild.Label("Number", disc.Transform, "1", 130f, Palette.White);
         number.Style.Bold = true;

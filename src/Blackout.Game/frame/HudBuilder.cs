@@ -53,7 +53,7 @@ public static class HudBuilder
 
         var (hintHolder, hint) = RoundButton("Hint", bar, IconKind.Hint, new Vector2(1f, 0.5f), new Vector2(-(Margin + ButtonSize / 2f), -10f));
         var glow = UiBuild.Image("Glow", hintHolder, new Vector2(ButtonSize * 1.7f, ButtonSize * 1.7f), Palette.Accent.WithAlpha(0f));
-        glow.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(200).Shadow(40f), 100f);
+        glow.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(200).Shadow(40f), 100f);
         glow.RaycastTarget = false;
         glow.Transform.SetAsFirstSibling();
         ui.noticeGlow = Pulse(glow.GameObject, TweenAnimationType.Fade, Vector3.One, 0.75f);
@@ -83,11 +83,11 @@ public static class HudBuilder
         var holder = UiBuild.Rect(name, parent, new Vector2(ButtonSize, ButtonSize), position);
         Anchor(holder, anchor);
         var shadow = UiBuild.Image("Shadow", holder, new Vector2(ButtonSize + 36f, ButtonSize + 36f), Palette.Shadow, new Vector2(0f, -6f));
-        shadow.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)ButtonSize).Shadow(16f), 100f);
+        shadow.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle((int)ButtonSize).Shadow(16f), 100f);
         shadow.RaycastTarget = false;
 
         var face = UiBuild.Image("Face", holder, new Vector2(ButtonSize, ButtonSize), Palette.White);
-        face.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)ButtonSize), 100f);
+        face.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle((int)ButtonSize), 100f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = new ColorBlock(Color.White, new Color(0.94f, 0.94f, 0.94f), new Color(0.82f, 0.82f, 0.82f), Color.White, new Color(0.9f, 0.9f, 0.9f));
@@ -124,7 +124,7 @@ public static class HudBuilder
     private static CanvasGroup BuildAdsNotice(RectTransform hud)
     {
         var notice = UiBuild.Image("AdsNotice", hud, new Vector2(820f, 130f), Palette.DarkGrey.WithAlpha(0.92f), new Vector2(0f, -360f));
-        notice.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(820, 130, 65f), 100f);
+        notice.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(820, 130, 65f), 100f);
         notice.RaycastTarget = false;
         // The text is the first child: the level base writes the notice through it.
         var text = UiBuild.Label("Text", notice.Transform, "View this ads to receive hint", 42f, Palette.White);
@@ -140,7 +140,7 @@ public static class HudBuilder
         var overlay = UiBuild.Image("Tutorial", root, Vector2.Zero, Palette.Black.WithAlpha(0.72f));
         overlay.RectTransform.Stretch();
         var card = UiBuild.Image("Card", overlay.Transform, new Vector2(820f, 420f), Palette.White);
-        card.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(820, 420, 48f), 100f);
+        card.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(820, 420, 48f), 100f);
         card.RaycastTarget = false;
         var title = UiBuild.Label("Title", card.Transform, "How to play", 64f, Palette.Black);
         title.Style.Bold = true;
@@ -150,7 +150,7 @@ public static class HudBuilder
         body.RectTransform.SizeDelta = new Vector2(740f, 130f);
         body.RectTransform.AnchoredPosition = new Vector2(0f, -10f);
         var ok = UiBuild.Button("Continue", card.Transform, new Vector2(360f, 100f), Palette.Black, null, new Vector2(0f, -135f));
-        ((Image)ok.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(360, 100, 50f), 100f);
+        ((Image)ok.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(360, 100, 50f), 100f);
         var label = UiBuild.Label("Text", ok.Transform, "Got it", 44f, Palette.White);
         label.Style.Bold = true;
         label.RectTransform.Stretch();

@@ -16,10 +16,10 @@ public static class NoInternetBuilder
         var popup = PopupKit.Backdrop(root.Transform);
         var card = PopupKit.Card(popup.Transform, new Vector2(840f, 620f));
         var icon = UiBuild.Image("Icon", card.Transform, new Vector2(120f, 120f), Palette.Black, new Vector2(0f, 190f));
-        icon.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Ring(120, 14f), 100f);
+        icon.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Ring(120, 14f), 100f);
         icon.RaycastTarget = false;
         var slash = UiBuild.Image("Slash", icon.Transform, new Vector2(150f, 14f), Palette.Black);
-        slash.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(150, 14, 7f), 100f);
+        slash.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(150, 14, 7f), 100f);
         slash.Transform.LocalRotation = 45f;
         slash.RaycastTarget = false;
         PopupKit.Title(card.Transform, "No internet connection", 60f, 780f, 54f);

@@ -45,10 +45,10 @@ public static class PopupKit
     {
         var holder = UiBuild.Rect("Card", parent, size, position);
         var shadow = UiBuild.Image("Shadow", holder, size + new Vector2(60f, 60f), Palette.Shadow, new Vector2(0f, -10f));
-        shadow.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, CardRadius).Shadow(30f), 100f);
+        shadow.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, CardRadius).Shadow(30f), 100f);
         shadow.RaycastTarget = false;
         var face = UiBuild.Image("Face", holder, size, Palette.White);
-        face.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, CardRadius), 100f);
+        face.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, CardRadius), 100f);
         var pop = holder.GameObject.AddComponent<ModalAnim>();
         pop.scales = 0.04f;
         pop.durationScale = 0.12f;
@@ -79,7 +79,7 @@ public static class PopupKit
     {
         var face = dark ? Palette.Black : Palette.LightGrey;
         var button = UiBuild.Button(name, parent, size, face, null, position);
-        ((Image)button.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, size.Y / 2f), 100f);
+        ((Image)button.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, size.Y / 2f), 100f);
         button.Colors = PressColors;
         var label = UiBuild.Label("Text", button.Transform, text, size.Y * 0.4f, dark ? Palette.White : Palette.Black);
         label.Style.Bold = true;
@@ -92,7 +92,7 @@ public static class PopupKit
     public static Button RoundButton(string name, Transform parent, IconKind icon, float size, Vector2 position, bool dark = false)
     {
         var button = UiBuild.Button(name, parent, new Vector2(size, size), dark ? Palette.Black : Palette.LightGrey, null, position);
-        ((Image)button.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)size), 100f);
+        ((Image)button.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle((int)size), 100f);
         button.Colors = PressColors;
         var glyph = UiBuild.Image("Icon", button.Transform, new Vector2(size * 0.5f, size * 0.5f), dark ? Palette.White : Palette.Black);
         glyph.Sprite = ArtKit.Shared.Icon(icon, (int)(size * 0.5f), 100f);

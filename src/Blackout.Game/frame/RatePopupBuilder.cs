@@ -35,7 +35,7 @@ public static class RatePopupBuilder
         backdropButton.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White, Color.White);
 
         var container = UiBuild.Image("Container", canvas.Transform, new Vector2(1080f, PanelHeight), Palette.White);
-        container.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(1080, (int)PanelHeight, 64f), 100f);
+        container.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(1080, (int)PanelHeight, 64f), 100f);
         var rt = container.RectTransform;
         rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         rt.Pivot = new Vector2(0.5f, 0f);
@@ -67,7 +67,7 @@ public static class RatePopupBuilder
     {
         var row = UiBuild.Rect("Stars", container, new Vector2(5 * 170f, 170f), new Vector2(0f, 80f));
         rate.starRow = row;
-        var off = ArtKit.Shared.Sprite(ShapeSpec.Star(StarSize, 5, 0.48f), 100f);
+        var off = ArtKit.Shared.Sprite(ShapeDefinition.Star(StarSize, 5, 0.48f), 100f);
         for (var i = 0; i < 5; i++)
         {
             var star = UiBuild.Button("Star" + (i + 1).ToString(CultureInfo.InvariantCulture), row, new Vector2(StarSize, StarSize), Palette.LightGrey, null,
@@ -88,7 +88,7 @@ public static class RatePopupBuilder
     private static void BuildFeedback(RateManager rate, RectTransform container)
     {
         var panel = UiBuild.Image("Feedback", container, new Vector2(900f, 280f), Palette.LightGrey, new Vector2(0f, -20f));
-        panel.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(900, 280, 40f), 100f);
+        panel.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(900, 280, 40f), 100f);
         var title = PopupKit.Title(panel.Transform, "Thank you!", 70f, 820f, 50f);
         title.Color = Palette.Black;
         PopupKit.Body(panel.Transform, "Tell us what would make the game better. We read every note.", -45f, new Vector2(820f, 130f), 38f);
@@ -99,7 +99,7 @@ public static class RatePopupBuilder
     private static void BuildSubmit(RateManager rate, RectTransform container)
     {
         var gray = UiBuild.Image("SubmitGray", container, new Vector2(520f, 130f), Palette.LightGrey, new Vector2(0f, -320f));
-        gray.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(520, 130, 65f), 100f);
+        gray.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(520, 130, 65f), 100f);
         var grayLabel = UiBuild.Label("Text", gray.Transform, "Submit", 50f, Palette.MidGrey);
         grayLabel.Style.Bold = true;
         grayLabel.RectTransform.Stretch();

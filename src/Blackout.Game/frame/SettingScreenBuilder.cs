@@ -49,9 +49,9 @@ public static class SettingScreenBuilder
     private static Toggle Switch(RectTransform row, Action<bool> changed)
     {
         var track = UiBuild.Image("Switch", row, new Vector2(180f, 96f), Palette.MidGrey, new Vector2(250f, 0f));
-        track.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(180, 96, 48f), 100f);
+        track.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(180, 96, 48f), 100f);
         var knob = UiBuild.Image("Handle", track.Transform, new Vector2(78f, 78f), Palette.White, new Vector2(-41f, 0f));
-        knob.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(78), 100f);
+        knob.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(78), 100f);
         knob.RaycastTarget = false;
         var toggle = track.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = track;

@@ -23,7 +23,7 @@ public sealed class Toast : Behaviour
     {
         var canvas = PopupKit.Canvas("Toast", CanvasOrder);
         var pill = UiBuild.Image("Pill", canvas.Transform, new Vector2(860f, 120f), Palette.DarkGrey.WithAlpha(0.95f), new Vector2(0f, 320f));
-        pill.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(860, 120, 60f), 100f);
+        pill.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(860, 120, 60f), 100f);
         pill.RaycastTarget = false;
         PopupKit.Anchor(pill.RectTransform, new Vector2(0.5f, 0f));
         var label = UiBuild.Label("Text", pill.Transform, "", 40f, Palette.White);

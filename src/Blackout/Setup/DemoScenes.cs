@@ -56,8 +56,8 @@ public static class DemoScenes
     {
         Sprite? sprite = go.GetComponent<Collider2D>() switch
         {
-            CircleCollider2D c => ArtKit.Shared.Sprite(ShapeSpec.Circle(Pixels(c.Radius * 2f, ppu)), ppu),
-            BoxCollider2D b => ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(Pixels(b.Size.X, ppu), Pixels(b.Size.Y, ppu), 6), ppu),
+            CircleCollider2D c => ArtKit.Shared.Sprite(ShapeDefinition.Circle(Pixels(c.Radius * 2f, ppu)), ppu),
+            BoxCollider2D b => ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(Pixels(b.Size.X, ppu), Pixels(b.Size.Y, ppu), 6), ppu),
             _ => null,
         };
         if (sprite is null)

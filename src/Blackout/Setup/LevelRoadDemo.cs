@@ -31,7 +31,7 @@ public static class LevelRoadDemo
     private static void Picture(RectTransform area)
     {
         var square = UiBuild.Image("Square", area, new Vector2(220f, 220f), Palette.Black);
-        square.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(220, 26f), 100f);
+        square.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Square(220, 26f), 100f);
         square.RaycastTarget = false;
     }
 
@@ -40,7 +40,7 @@ public static class LevelRoadDemo
         var level = root.AddComponent<DemoSquareLevel>();
         level.textLevelColor = Palette.Black;
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(240, 28f), 120f);
+        renderer.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Square(240, 28f), 120f);
         renderer.Color = Palette.Black;
         root.AddComponent<WorldHitBox>().Size = new Vector2(2f, 2f);
         HintScreenBuilder.Build(root, Hints);

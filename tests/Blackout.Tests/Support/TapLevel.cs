@@ -27,7 +27,7 @@ internal sealed class TapLevel : LevelBaseController, IWorldClickHandler
         level.textLevelColor = Palette.Black;
         level.HasResetButton = true;
         var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(200, 24f), 100f);
+        renderer.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Square(200, 24f), 100f);
         renderer.Color = Palette.Black;
         root.AddComponent<WorldHitBox>().Size = new Vector2(2f, 2f);
         var hint = new GameObject("HintCanvas", root.Transform);

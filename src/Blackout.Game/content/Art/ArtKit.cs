@@ -9,9 +9,9 @@ namespace Blackout.Game.Content.Art;
 /// </summary>
 public sealed class ArtKit
 {
-    private readonly Dictionary<ShapeSpec, Texture> _shapes = [];
+    private readonly Dictionary<ShapeDefinition, Texture> _shapes = [];
     private readonly Dictionary<(IconKind, int), Texture> _icons = [];
-    private readonly Dictionary<(ShapeSpec, float), Sprite> _shapeSprites = [];
+    private readonly Dictionary<(ShapeDefinition, float), Sprite> _shapeSprites = [];
     private readonly Dictionary<(IconKind, int, float), Sprite> _iconSprites = [];
     private readonly Lock _sync = new();
 
@@ -31,27 +31,27 @@ public sealed class ArtKit
     }
 
     /// <summary>The texture of a shape, built on first request.</summary>
-    public Texture Texture(ShapeSpec spec)
+    public Texture Texture(ShapeDefinition shape)
     {
-        Validate(spec.Width, spec.Height);
+        Validate(shape.Width, shape.Height);
         lock (_sync)
         {
-            if (!_shapes.TryGetValue(spec, out var texture))
+            if (!_shapes.TryGetValue(shape, out var texture))
             {
-                texture = Build(spec);
-                _shapes.Add(spec, texture);
+                texture = Build(shape);
+                _shapes.Add(shape, texture);
             }
             return texture;
         }
     }
 
     /// <summary>A sprite of a shape at <paramref name="pixelsPerUnit"/>.</summary>
-    public Sprite Sprite(ShapeSpec spec, float pixelsPerUnit)
+    public Sprite Sprite(ShapeDefinition shape, float pixelsPerUnit)
     {
-        var texture = Texture(spec);
+        var texture = Texture(shape);
         lock (_sync)
         {
-            var key = (spec, pixelsPerUnit);
+            var key = (shape, pixelsPerUnit);
             if (!_shapeSprites.TryGetValue(key, out var sprite))
             {
                 sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit);
@@ -92,16 +92,16 @@ public sealed class ArtKit
         }
     }
 
-    private static Texture Build(ShapeSpec spec)
+    private static Texture Build(ShapeDefinition shape)
     {
-        var field = new ShapeField(spec);
-        var name = $"shape-{spec.Kind}-{spec.Width}x{spec.Height}{(spec.Stroke > 0f ? "-outline" : "")}{(spec.Blur > 0f ? "-shadow" : "")}";
-        return CoverageRasteriser.Render(name, spec.TextureWidth, spec.TextureHeight, field.Distance, spec.Stroke, spec.Blur);
+        var field = new ShapeField(shape);
+        var name = $"shape-{shape.Kind}-{shape.Width}x{shape.Height}{(shape.Stroke > 0f ? "-outline" : "")}{(shape.Blur > 0f ? "-shadow" : "")}";
+        return CoverageRasteriser.Render(name, shape.TextureWidth, shape.TextureHeight, field.Distance, shape.Stroke, shape.Blur);
     }
 
     private static Texture BuildIcon(IconKind icon, int size)
     {
-        var k = size * 0.5f - ShapeSpec.Padding;
+        var k = size * 0.5f - ShapeDefinition.Padding;
         return CoverageRasteriser.Render($"icon-{icon}-{size}", size, size, p => IconField.Distance(icon, p / k) * k);
     }
 

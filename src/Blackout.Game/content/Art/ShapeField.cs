@@ -8,20 +8,20 @@ namespace Blackout.Game.Content.Art;
 /// </summary>
 internal sealed class ShapeField
 {
-    private readonly ShapeSpec _spec;
+    private readonly ShapeDefinition _shape;
     private readonly Vector2 _half;
     private readonly Vector2[] _polygon;
 
-    public ShapeField(ShapeSpec spec)
+    public ShapeField(ShapeDefinition shape)
     {
-        _spec = spec;
-        _half = new Vector2(spec.Width * 0.5f - ShapeSpec.Padding, spec.Height * 0.5f - ShapeSpec.Padding);
-        _polygon = Fit(UnitPolygon(spec), _half, uniform: spec.Kind == ShapeKind.Star);
+        _shape = shape;
+        _half = new Vector2(shape.Width * 0.5f - ShapeDefinition.Padding, shape.Height * 0.5f - ShapeDefinition.Padding);
+        _polygon = Fit(UnitPolygon(shape), _half, uniform: shape.Kind == ShapeKind.Star);
     }
 
     public float Distance(Vector2 p)
     {
-        var s = _spec;
+        var s = _shape;
         var r = MathF.Min(_half.X, _half.Y);
         return s.Kind switch
         {
@@ -34,9 +34,9 @@ internal sealed class ShapeField
         };
     }
 
-    private float RingThickness(float r) => Math.Clamp(_spec.Param > 0f ? _spec.Param : r * 0.25f, 1f, r);
+    private float RingThickness(float r) => Math.Clamp(_shape.Param > 0f ? _shape.Param : r * 0.25f, 1f, r);
 
-    private static Vector2[] UnitPolygon(ShapeSpec s) => s.Kind switch
+    private static Vector2[] UnitPolygon(ShapeDefinition s) => s.Kind switch
     {
         ShapeKind.Triangle => [new(0f, 1f), new(-1f, -1f), new(1f, -1f)],
         ShapeKind.Star => Star(s.Points > 2 ? s.Points : 5, s.Param > 0f ? s.Param : 0.5f),

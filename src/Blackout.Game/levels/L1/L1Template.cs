@@ -17,12 +17,12 @@ public static class L1Template
     /// <summary>Draws over the HUD (10) and its curtain (1000): the closing page sits on the black.</summary>
     public const int TutorialCanvasOrder = 1001;
 
-    private static readonly (ShapeSpec Shape, Vector2 At)[] Pictures =
+    private static readonly (ShapeDefinition Shape, Vector2 At)[] Pictures =
     [
-        (ShapeSpec.Circle(190), new Vector2(-185f, 470f)),
-        (ShapeSpec.Triangle(200, 180), new Vector2(185f, 470f)),
-        (ShapeSpec.Star(220), new Vector2(-185f, 100f)),
-        (ShapeSpec.Hexagon(200, 180), new Vector2(185f, 100f)),
+        (ShapeDefinition.Circle(190), new Vector2(-185f, 470f)),
+        (ShapeDefinition.Triangle(200, 180), new Vector2(185f, 470f)),
+        (ShapeDefinition.Star(220), new Vector2(-185f, 100f)),
+        (ShapeDefinition.Hexagon(200, 180), new Vector2(185f, 100f)),
     ];
 
     public static void Build(GameObject root)
@@ -46,15 +46,15 @@ public static class L1Template
         for (var i = 0; i < Pictures.Length; i++)
         {
             var (shape, at) = Pictures[i];
-            LevelUi.Shape("Slot" + (i + 1), board, ShapeSpec.Square(320, 48f).Outline(5f), Palette.LightGrey, at);
+            LevelUi.Shape("Slot" + (i + 1), board, ShapeDefinition.Square(320, 48f).Outline(5f), Palette.LightGrey, at);
             imgs[i] = LevelUi.Shape("Picture" + (i + 1), board, shape, Palette.Black, at);
         }
         level.imgs = imgs;
 
-        var shadow = LevelUi.Shape("ButtonShadow", board, ShapeSpec.Circle(300).Shadow(28f), Palette.Shadow, new Vector2(0f, -388f));
+        var shadow = LevelUi.Shape("ButtonShadow", board, ShapeDefinition.Circle(300).Shadow(28f), Palette.Shadow, new Vector2(0f, -388f));
         shadow.RectTransform.SizeDelta = new Vector2(356f, 356f);
         var face = UiBuild.Image("Button", board, new Vector2(300f, 300f), Palette.Black, new Vector2(0f, -380f));
-        face.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(300), 100f);
+        face.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(300), 100f);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = new ColorBlock(Color.White, new Color(0.85f, 0.85f, 0.85f), new Color(0.7f, 0.7f, 0.7f), Color.White, Color.White);

@@ -28,7 +28,7 @@ internal static class TutorialPages
         for (var i = 0; i < 3; i++)
         {
             var dot = i == index ? Palette.White : Palette.Grey;
-            LevelUi.Shape("Dot" + (i + 1), page, ShapeSpec.Circle(22), dot, new Vector2((i - 1) * 48f, -520f));
+            LevelUi.Shape("Dot" + (i + 1), page, ShapeDefinition.Circle(22), dot, new Vector2((i - 1) * 48f, -520f));
         }
         LevelUi.Text("Prompt", page, ContinuePrompt, 42f, Palette.MidGrey, new Vector2(900f, 70f), new Vector2(0f, -640f));
         page.GameObject.SetActive(false);
@@ -41,18 +41,18 @@ internal static class TutorialPages
         switch (art)
         {
             case Art.Shapes:
-                LevelUi.Shape("Circle", page, ShapeSpec.Circle(150), Palette.White, at + new Vector2(-190f, 0f));
-                LevelUi.Shape("Square", page, ShapeSpec.Square(140, 24f), Palette.MidGrey, at);
-                LevelUi.Shape("Triangle", page, ShapeSpec.Triangle(160, 140), Palette.White, at + new Vector2(190f, 0f));
+                LevelUi.Shape("Circle", page, ShapeDefinition.Circle(150), Palette.White, at + new Vector2(-190f, 0f));
+                LevelUi.Shape("Square", page, ShapeDefinition.Square(140, 24f), Palette.MidGrey, at);
+                LevelUi.Shape("Triangle", page, ShapeDefinition.Triangle(160, 140), Palette.White, at + new Vector2(190f, 0f));
                 break;
             case Art.Trick:
-                LevelUi.Shape("Ring", page, ShapeSpec.Ring(260, 14f), Palette.White, at);
+                LevelUi.Shape("Ring", page, ShapeDefinition.Ring(260, 14f), Palette.White, at);
                 LevelUi.Text("Mark", page, "?", 170f, Palette.Accent, new Vector2(240f, 240f), at, bold: true);
                 break;
             case Art.Hint:
-                LevelUi.Shape("Face", page, ShapeSpec.Circle(230), Palette.White, at);
+                LevelUi.Shape("Face", page, ShapeDefinition.Circle(230), Palette.White, at);
                 LevelUi.Icon("Bulb", page, IconKind.Hint, 130, Palette.Black, at);
-                LevelUi.Shape("Glow", page, ShapeSpec.Ring(300, 8f), Palette.Accent, at);
+                LevelUi.Shape("Glow", page, ShapeDefinition.Ring(300, 8f), Palette.Accent, at);
                 break;
         }
     }

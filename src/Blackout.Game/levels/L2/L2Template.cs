@@ -43,7 +43,7 @@ public static class L2Template
         var star = new GameObject("Star", root);
         star.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
         var outline = star.AddComponent<SpriteRenderer>();
-        outline.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Star(400, 5, 0.48f).Outline(14f), 100f);
+        outline.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Star(400, 5, 0.48f).Outline(14f), 100f);
         outline.Color = Palette.MidGrey;
 
         var title = new GameObject("Title", root);

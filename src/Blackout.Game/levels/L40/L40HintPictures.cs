@@ -14,9 +14,9 @@ internal static class L40HintPictures
     public static void Lift(RectTransform area)
     {
         CrateAt(area, new Vector2(0f, -150f), Palette.Black);
-        var finger = Image(area, "Finger", ArtKit.Shared.Sprite(ShapeSpec.Circle(90), 100f), new Vector2(90f, 90f), new Vector2(0f, -150f), Palette.Accent);
+        var finger = Image(area, "Finger", ArtKit.Shared.Sprite(ShapeDefinition.Circle(90), 100f), new Vector2(90f, 90f), new Vector2(0f, -150f), Palette.Accent);
         finger.Color = Palette.Accent.WithAlpha(0.9f);
-        var arrow = Image(area, "Arrow", ArtKit.Shared.Sprite(ShapeSpec.Arrow(200, 110), 100f), new Vector2(200f, 110f), new Vector2(0f, 200f), Palette.Accent);
+        var arrow = Image(area, "Arrow", ArtKit.Shared.Sprite(ShapeDefinition.Arrow(200, 110), 100f), new Vector2(200f, 110f), new Vector2(0f, 200f), Palette.Accent);
         arrow.Transform.LocalRotation = 90f;
     }
 
@@ -39,9 +39,9 @@ internal static class L40HintPictures
     private static Image CrateAt(RectTransform area, Vector2 at, Color color)
     {
         var ringSize = Crate * 0.4f;
-        var ring = Image(area, "Ring", ArtKit.Shared.Sprite(ShapeSpec.Ring((int)ringSize, 16f), 100f), new Vector2(ringSize, ringSize),
+        var ring = Image(area, "Ring", ArtKit.Shared.Sprite(ShapeDefinition.Ring((int)ringSize, 16f), 100f), new Vector2(ringSize, ringSize),
             at + new Vector2(0f, Crate * 0.36f + ringSize * 0.42f), color);
-        Image(area, "Crate", ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)Crate, (int)(Crate * 0.77f), 22f), 100f),
+        Image(area, "Crate", ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)Crate, (int)(Crate * 0.77f), 22f), 100f),
             new Vector2(Crate, Crate * 0.77f), at, color);
         return ring;
     }

@@ -70,7 +70,7 @@ public static class L40Template
 
         var ropeBottom = HookAt.Y + L40Art.ShankLength + 0.28f;
         var ropeLength = 6.5f - ropeBottom;
-        var rope = Sprite(hook.Transform, "Rope", ArtKit.Shared.Sprite(ShapeSpec.Line((int)(ropeLength * Ppu), 10), Ppu), Palette.Black,
+        var rope = Sprite(hook.Transform, "Rope", ArtKit.Shared.Sprite(ShapeDefinition.Line((int)(ropeLength * Ppu), 10), Ppu), Palette.Black,
             new Vector2(L40Art.BendRadius, ropeBottom - HookAt.Y + ropeLength / 2f), 3);
         rope.Transform.LocalRotation = 90f;
     }
@@ -93,13 +93,13 @@ public static class L40Template
         ring.Radius = RingRadius;
         crate.AddComponent<DragRigidbody>().circleCollider2D = ring;
         var face = crate.AddComponent<SpriteRenderer>();
-        face.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)(CrateSize.X * Ppu), (int)(CrateSize.Y * Ppu), 22f), Ppu);
+        face.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)(CrateSize.X * Ppu), (int)(CrateSize.Y * Ppu), 22f), Ppu);
         face.Color = Palette.Black;
         face.SortingOrder = 2;
-        var plank = ArtKit.Shared.Sprite(ShapeSpec.Line((int)((CrateSize.X - 0.3f) * Ppu), 8), Ppu);
+        var plank = ArtKit.Shared.Sprite(ShapeDefinition.Line((int)((CrateSize.X - 0.3f) * Ppu), 8), Ppu);
         Sprite(crate.Transform, "Plank Top", plank, Palette.DarkGrey.WithAlpha(1f), new Vector2(0f, 0.17f), 3);
         Sprite(crate.Transform, "Plank Bottom", plank, Palette.DarkGrey, new Vector2(0f, -0.17f), 3);
-        Sprite(crate.Transform, "Ring", ArtKit.Shared.Sprite(ShapeSpec.Ring((int)(RingRadius * 2f * Ppu), 20f), Ppu), Palette.Black, RingAt, 1);
+        Sprite(crate.Transform, "Ring", ArtKit.Shared.Sprite(ShapeDefinition.Ring((int)(RingRadius * 2f * Ppu), 20f), Ppu), Palette.Black, RingAt, 1);
 
         var catcher = new GameObject("Catch", crate.Transform);
         catcher.Transform.LocalPosition = new Vector3(CatchAt, 0f);
@@ -114,7 +114,7 @@ public static class L40Template
     }
 
     // The inside of a square: no soft edge to smear when stretched over the whole ground.
-    private static Sprite Solid { get; } = new(ArtKit.Shared.Texture(ShapeSpec.Square(64)), new Rect(16, 16, 32, 32), pixelsPerUnit: Ppu);
+    private static Sprite Solid { get; } = new(ArtKit.Shared.Texture(ShapeDefinition.Square(64)), new Rect(16, 16, 32, 32), pixelsPerUnit: Ppu);
 
     private static SpriteRenderer Sprite(Transform parent, string name, Sprite sprite, Color color, Vector2 at, int order)
     {

@@ -56,12 +56,12 @@ internal static class L41HintPictures
     private static void Part(RectTransform area, Vector2 size, Vector2 at, bool black)
     {
         var outer = UiBuild.Image("Part", area, size, Palette.Black, at);
-        outer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, 20f), 100f);
+        outer.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, 20f), 100f);
         outer.RaycastTarget = false;
         if (!black)
         {
             var cover = UiBuild.Image("Cover", outer.Transform, size - new Vector2(14f, 14f), Color.White);
-            cover.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X - 14, (int)size.Y - 14, 14f), 100f);
+            cover.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X - 14, (int)size.Y - 14, 14f), 100f);
             cover.RaycastTarget = false;
         }
     }
@@ -71,10 +71,10 @@ internal static class L41HintPictures
         foreach (var (column, y) in handles)
         {
             var bar = UiBuild.Image("Track", area, new Vector2(Pitch * 1.6f, 16f), Palette.MidGrey, new Vector2(ColumnX(column), y));
-            bar.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)(Pitch * 1.6f), 16, 8f), 100f);
+            bar.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)(Pitch * 1.6f), 16, 8f), 100f);
             bar.RaycastTarget = false;
             var knob = UiBuild.Image("Handle", area, new Vector2(56f, 56f), accent ? Palette.Accent : Palette.Black, new Vector2(ColumnX(column), y));
-            knob.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(56), 100f);
+            knob.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(56), 100f);
             knob.RaycastTarget = false;
         }
     }

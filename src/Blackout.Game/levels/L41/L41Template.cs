@@ -63,10 +63,10 @@ public static class L41Template
     private static L41Part Part(RectTransform panel, string name, Vector2 size, Vector2 at)
     {
         var black = UiBuild.Image(name, panel, size, Palette.Black, at);
-        black.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, 28f), 100f);
+        black.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, 28f), 100f);
         black.RaycastTarget = false;
         var cover = UiBuild.Image("Cover", black.Transform, size - new Vector2(20f, 20f), Color.White);
-        cover.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X - 20, (int)size.Y - 20, 20f), 100f);
+        cover.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X - 20, (int)size.Y - 20, 20f), 100f);
         cover.RaycastTarget = false;
         var part = black.GameObject.AddComponent<L41Part>();
         part._img = cover;
@@ -82,17 +82,17 @@ public static class L41Template
         var track = UiBuild.Image($"Slider {index + 1}", canvas, new Vector2(width, 120f), new Color(1f, 1f, 1f, 0f),
             new Vector2(left + width / 2f, FirstSliderY - index * SliderSpacing));
         var bar = UiBuild.Image("Bar", track.Transform, new Vector2(width + HandleSize * 0.6f, 26f), Palette.LightGrey);
-        bar.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)(width + HandleSize * 0.6f), 26, 13f), 100f);
+        bar.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)(width + HandleSize * 0.6f), 26, 13f), 100f);
         bar.RaycastTarget = false;
         for (var k = 0; k < 3; k++)
         {
             var dot = UiBuild.Image($"Stop {k + 1}", track.Transform, new Vector2(14f, 14f), Palette.MidGrey, new Vector2((k - 1) * Pitch, 0f));
-            dot.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(14), 100f);
+            dot.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(14), 100f);
             dot.RaycastTarget = false;
         }
         var slider = track.GameObject.AddComponent<Slider>();
         var handle = UiBuild.Image("Handle", track.Transform, new Vector2(HandleSize, HandleSize), Palette.Black);
-        handle.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle((int)HandleSize), 100f);
+        handle.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle((int)HandleSize), 100f);
         handle.RectTransform.SizeDelta = new Vector2(HandleSize, HandleSize - 120f);
         slider.HandleRect = handle.RectTransform;
         slider.TargetGraphic = handle;

@@ -37,7 +37,7 @@ internal static class L44HintPictures
     private static Image Box(Transform parent, string name, Vector2 size, Vector2 at, Color color)
     {
         var box = UiBuild.Image(name, parent, size, color, at);
-        box.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, MathF.Min(36f, size.Y / 2f)), 100f);
+        box.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, MathF.Min(36f, size.Y / 2f)), 100f);
         box.RaycastTarget = false;
         return box;
     }

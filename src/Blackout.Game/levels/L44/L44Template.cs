@@ -45,7 +45,7 @@ public static class L44Template
         question.RectTransform.AnchoredPosition = new Vector2(0f, 170f);
 
         var screen = UiBuild.Image("Screen", group, new Vector2(900f, 220f), Palette.LightGrey, new Vector2(0f, -60f));
-        screen.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(900, 220, 40f), 100f);
+        screen.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(900, 220, 40f), 100f);
         screen.RaycastTarget = false;
         var line = UiBuild.Label("Text", screen.Transform, " ", 130f, Palette.Black);
         line.Style.Bold = true;
@@ -76,7 +76,7 @@ public static class L44Template
         var row = slot / 3;
         var at = new Vector2(column * (KeySize.X + KeyGap), KeypadTop - row * (KeySize.Y + KeyGap));
         var key = UiBuild.Button(name, pad, KeySize, face, null, at);
-        ((Image)key.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)KeySize.X, (int)KeySize.Y, 36f), 100f);
+        ((Image)key.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)KeySize.X, (int)KeySize.Y, 36f), 100f);
         key.Colors = PopupKit.PressColors;
         var label = UiBuild.Label("Letters", key.Transform, caption, caption.Length > 4 ? 56f : 72f, ink);
         label.Style.Bold = true;

@@ -27,10 +27,10 @@ internal static class LevelUi
         return label;
     }
 
-    public static Image Shape(string name, Transform parent, ShapeSpec spec, Color color, Vector2 position)
+    public static Image Shape(string name, Transform parent, ShapeDefinition shape, Color color, Vector2 position)
     {
-        var image = UiBuild.Image(name, parent, new Vector2(spec.Width, spec.Height), color, position);
-        image.Sprite = ArtKit.Shared.Sprite(spec, 100f);
+        var image = UiBuild.Image(name, parent, new Vector2(shape.Width, shape.Height), color, position);
+        image.Sprite = ArtKit.Shared.Sprite(shape, 100f);
         image.RaycastTarget = false;
         return image;
     }

@@ -73,11 +73,11 @@ public sealed class WidgetDemo
     {
         var face = UiBuild.Button("Play", screen, new Vector2(ButtonWidth, ButtonHeight), Palette.Black, anchoredPosition: new Vector2(0, 540));
         var image = face.GetComponent<Image>()!;
-        image.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(ButtonWidth, ButtonHeight, ButtonHeight / 2f), 100f);
+        image.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(ButtonWidth, ButtonHeight, ButtonHeight / 2f), 100f);
         face.GameObject.AddComponent<Mask>();
         // The slant is in the picture, so the streak's rectangle stays upright and starts just off the edge.
         var streak = UiBuild.Image("Light", face.Transform, new Vector2(90, ButtonHeight), Palette.White.WithAlpha(0.35f));
-        streak.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Parallelogram(90, ButtonHeight, 0.4f), 100f);
+        streak.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Parallelogram(90, ButtonHeight, 0.4f), 100f);
         streak.RaycastTarget = false;
         var label = Text(face.Transform, "PLAY", 64f, Vector2.Zero, Palette.White, bold: true);
         label.RectTransform.Stretch();
@@ -93,11 +93,11 @@ public sealed class WidgetDemo
         var text = Text(row, caption, 56f, new Vector2(-200, 0), Palette.DarkGrey, bold: false);
         text.Style.Align = Engine.Text.TextAlign.MiddleLeft;
         var background = UiBuild.Image("Switch", row, new Vector2(220, 110), Palette.LightGrey, new Vector2(240, 0));
-        background.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(220, 110, 55f), 100f);
+        background.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(220, 110, 55f), 100f);
         var toggle = background.GameObject.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(on);
         var handle = UiBuild.Image("Handle", background.Transform, new Vector2(90, 90), Palette.White, new Vector2(55, 0));
-        handle.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(90), 100f);
+        handle.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(90), 100f);
         handle.RaycastTarget = false;
         var widget = background.GameObject.AddComponent<SwitchToggle>();
         widget.uiHandleRectTransform = handle.RectTransform;
@@ -112,7 +112,7 @@ public sealed class WidgetDemo
     private static ButtonToggle BuildMuteButton(Transform screen)
     {
         var face = UiBuild.Button("Mute", screen, new Vector2(150, 150), Palette.Black, anchoredPosition: new Vector2(-120, -130));
-        face.GetComponent<Image>()!.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(150), 100f);
+        face.GetComponent<Image>()!.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(150), 100f);
         var icon = UiBuild.Image("Icon", face.Transform, new Vector2(90, 90), Palette.White);
         icon.RaycastTarget = false;
         var toggle = face.GameObject.AddComponent<ButtonToggle>();
@@ -127,7 +127,7 @@ public sealed class WidgetDemo
     private static Button BuildOpenButton(Transform screen)
     {
         var face = UiBuild.Button("Open", screen, new Vector2(150, 150), Palette.Black, anchoredPosition: new Vector2(120, -130));
-        face.GetComponent<Image>()!.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Circle(150), 100f);
+        face.GetComponent<Image>()!.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(150), 100f);
         var icon = UiBuild.Image("Icon", face.Transform, new Vector2(90, 90), Palette.White);
         icon.Sprite = ArtKit.Shared.Icon(IconKind.Settings, 90, 100f);
         icon.RaycastTarget = false;
@@ -138,7 +138,7 @@ public sealed class WidgetDemo
     private static GameObject BuildPopup(Transform screen, Button open)
     {
         var panel = UiBuild.Image("Popup", screen, new Vector2(760, 420), Palette.Black.WithAlpha(0.92f), new Vector2(0, -130));
-        panel.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(760, 420, 40f), 100f);
+        panel.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(760, 420, 40f), 100f);
         Text(panel.Transform, "Press outside to close", 48f, Vector2.Zero, Palette.White, bold: false).RectTransform.SizeDelta = new Vector2(700, 120);
         panel.GameObject.AddComponent<ModalAnim>();
         var popup = panel.GameObject;
@@ -155,7 +155,7 @@ public sealed class WidgetDemo
         manager.minSize = 60f;
         manager.maxSize = 440f;
         manager.duration = 2.4f;
-        var sprite = ArtKit.Shared.Sprite(ShapeSpec.Ring(440, 10f), 100f);
+        var sprite = ArtKit.Shared.Sprite(ShapeDefinition.Ring(440, 10f), 100f);
         for (var i = 0; i < 3; i++)
         {
             var size = manager.minSize + (manager.maxSize - manager.minSize) * i / 3f;

@@ -6,18 +6,18 @@ namespace Blackout.Game.Tests.Content.Art;
 
 public sealed class ArtKitTests
 {
-    public static TheoryData<ShapeSpec> EveryShape() =>
+    public static TheoryData<ShapeDefinition> EveryShape() =>
     [
-        ShapeSpec.Circle(40), ShapeSpec.Ring(40, 6), ShapeSpec.RoundedRect(50, 30, 8), ShapeSpec.Square(36),
-        ShapeSpec.Triangle(40, 34), ShapeSpec.Star(44), ShapeSpec.Hexagon(44, 38), ShapeSpec.Parallelogram(50, 28),
-        ShapeSpec.Rhombus(36, 46), ShapeSpec.Arrow(50, 28), ShapeSpec.Line(50, 8), ShapeSpec.CubeTop(24),
-        ShapeSpec.CubeLeft(24), ShapeSpec.CubeRight(24), ShapeSpec.Star(44).Outline(3), ShapeSpec.Square(36).Shadow(5),
+        ShapeDefinition.Circle(40), ShapeDefinition.Ring(40, 6), ShapeDefinition.RoundedRect(50, 30, 8), ShapeDefinition.Square(36),
+        ShapeDefinition.Triangle(40, 34), ShapeDefinition.Star(44), ShapeDefinition.Hexagon(44, 38), ShapeDefinition.Parallelogram(50, 28),
+        ShapeDefinition.Rhombus(36, 46), ShapeDefinition.Arrow(50, 28), ShapeDefinition.Line(50, 8), ShapeDefinition.CubeTop(24),
+        ShapeDefinition.CubeLeft(24), ShapeDefinition.CubeRight(24), ShapeDefinition.Star(44).Outline(3), ShapeDefinition.Square(36).Shadow(5),
     ];
 
     [Fact]
     public void A_circle_is_solid_inside_clear_outside_and_smooth_on_its_edge()
     {
-        var t = new ArtKit().Texture(ShapeSpec.Circle(64));
+        var t = new ArtKit().Texture(ShapeDefinition.Circle(64));
 
         Assert.Equal(255, Alpha(t, 32, 32));
         Assert.Equal(0, Alpha(t, 1, 1));
@@ -33,8 +33,8 @@ public sealed class ArtKitTests
     public void An_outline_is_hollow_and_keeps_the_filled_shape_s_outer_edge()
     {
         var kit = new ArtKit();
-        var filled = kit.Texture(ShapeSpec.Circle(64));
-        var outline = kit.Texture(ShapeSpec.Circle(64).Outline(4));
+        var filled = kit.Texture(ShapeDefinition.Circle(64));
+        var outline = kit.Texture(ShapeDefinition.Circle(64).Outline(4));
 
         Assert.Equal(0, Alpha(outline, 32, 32));
         Assert.Equal(255, Alpha(outline, 3, 32));
@@ -48,10 +48,10 @@ public sealed class ArtKitTests
     [Fact]
     public void A_shadow_grows_the_texture_and_fades_outwards()
     {
-        var spec = ShapeSpec.Square(40).Shadow(6);
-        var t = new ArtKit().Texture(spec);
+        var shape = ShapeDefinition.Square(40).Shadow(6);
+        var t = new ArtKit().Texture(shape);
 
-        Assert.Equal(40 + 2 * spec.Margin, t.Width);
+        Assert.Equal(40 + 2 * shape.Margin, t.Width);
         var mid = t.Height / 2;
         var row = Enumerable.Range(0, t.Width / 2).Select(x => Alpha(t, x, mid)).ToArray();
         Assert.Equal(0, row[0]);
@@ -65,9 +65,9 @@ public sealed class ArtKitTests
     {
         var kit = new ArtKit();
 
-        Assert.Same(kit.Texture(ShapeSpec.Ring(40, 6)), kit.Texture(ShapeSpec.Ring(40, 6)));
-        Assert.NotSame(kit.Texture(ShapeSpec.Ring(40, 6)), kit.Texture(ShapeSpec.Ring(40, 8)));
-        Assert.Same(kit.Sprite(ShapeSpec.Ring(40, 6), 100f), kit.Sprite(ShapeSpec.Ring(40, 6), 100f));
+        Assert.Same(kit.Texture(ShapeDefinition.Ring(40, 6)), kit.Texture(ShapeDefinition.Ring(40, 6)));
+        Assert.NotSame(kit.Texture(ShapeDefinition.Ring(40, 6)), kit.Texture(ShapeDefinition.Ring(40, 8)));
+        Assert.Same(kit.Sprite(ShapeDefinition.Ring(40, 6), 100f), kit.Sprite(ShapeDefinition.Ring(40, 6), 100f));
         Assert.Same(kit.Icon(IconKind.Home, 48, 100f), kit.Icon(IconKind.Home, 48, 100f));
         Assert.Equal(3, kit.TextureCount);
     }
@@ -75,7 +75,7 @@ public sealed class ArtKitTests
     [Fact]
     public void Sprites_pivot_on_their_centre_at_the_caller_s_scale()
     {
-        var sprite = new ArtKit().Sprite(ShapeSpec.RoundedRect(200, 100, 20), 100f);
+        var sprite = new ArtKit().Sprite(ShapeDefinition.RoundedRect(200, 100, 20), 100f);
 
         Assert.Equal(new(0.5f, 0.5f), sprite.Pivot);
         Assert.Equal(new(2f, 1f), sprite.WorldSize);
@@ -84,9 +84,9 @@ public sealed class ArtKitTests
     [Fact]
     public void Building_again_gives_the_same_bytes()
     {
-        foreach (var spec in EveryShape().Select(row => row.Data))
+        foreach (var shape in EveryShape().Select(row => row.Data))
         {
-            Assert.Equal(new ArtKit().Texture(spec).Pixels, new ArtKit().Texture(spec).Pixels);
+            Assert.Equal(new ArtKit().Texture(shape).Pixels, new ArtKit().Texture(shape).Pixels);
         }
         foreach (var icon in Enum.GetValues<IconKind>())
         {
@@ -96,7 +96,7 @@ public sealed class ArtKitTests
 
     [Theory]
     [MemberData(nameof(EveryShape))]
-    public void Every_shape_is_drawn_white_with_an_uncut_edge(ShapeSpec spec) => AssertCleanArt(new ArtKit().Texture(spec));
+    public void Every_shape_is_drawn_white_with_an_uncut_edge(ShapeDefinition shape) => AssertCleanArt(new ArtKit().Texture(shape));
 
     [Fact]
     public void Every_icon_is_drawn_white_with_an_uncut_edge()
@@ -113,7 +113,7 @@ public sealed class ArtKitTests
     [InlineData(10, 0)]
     [InlineData(10000, 10)]
     public void Nonsense_sizes_are_refused(int w, int h) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new ArtKit().Texture(ShapeSpec.RoundedRect(w, h, 2)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ArtKit().Texture(ShapeDefinition.RoundedRect(w, h, 2)));
 
     /// <summary>White everywhere (so tinting works), something drawn, and nothing touching the border.</summary>
     private static void AssertCleanArt(Texture t)

@@ -33,7 +33,7 @@ public sealed class TapLevel : LevelBaseController, IWorldClickHandler
         var square = new GameObject("Square", root.Transform);
         square.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var renderer = square.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(200, 24f), 100f);
+        renderer.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Square(200, 24f), 100f);
         renderer.Color = Palette.Black;
         root.AddComponent<WorldHitBox>().Size = new Vector2(2f, 2f);
         var hint = new GameObject("HintCanvas", root.Transform);
