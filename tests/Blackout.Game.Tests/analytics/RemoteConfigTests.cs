@@ -1,3 +1,4 @@
+using Blackout.Tests.Shared;
 using System.Text;
 using Blackout.Game.Analytics;
 using Blackout.Game.Content;

@@ -1,3 +1,4 @@
+using Blackout.Tests.Shared;
 using Blackout.Engine;
 using Blackout.Game.Analytics;
 using Blackout.Game.Tests.Analytics.Support;

@@ -1,3 +1,4 @@
+using Blackout.Tests.Shared;
 using System.Text.Json;
 using Blackout.Services.Analytics.Collector;
 using Blackout.Services.Events;

@@ -1,3 +1,4 @@
+using Blackout.Tests.Shared;
 using System.Text;
 using Blackout.Services.Http;
 using Blackout.Services.RemoteConfig;

@@ -1,3 +1,4 @@
+using Blackout.Tests.Shared;
 using Blackout.Services.Http;
 using Blackout.Services.Tests.Support;
 using Blackout.Services.WorldTime;

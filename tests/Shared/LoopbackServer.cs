@@ -8,9 +8,10 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Blackout.Game.Tests.Analytics.Support;
+namespace Blackout.Tests.Shared;
 
-/// <summary>A Kestrel server on 127.0.0.1 (a free port) whose answer each test sets; it records every request.</summary>
+/// <summary>Shared by the test projects that talk to a local HTTP peer (linked in, not a project).
+/// A Kestrel server on 127.0.0.1 (a free port) whose answer each test sets; it records every request.</summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
