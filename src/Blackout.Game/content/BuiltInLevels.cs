@@ -1,5 +1,7 @@
 using Blackout.Engine;
 using Blackout.Game.Frame;
+using Blackout.Game.Levels;
+using Blackout.Game.Levels.Solving;
 
 namespace Blackout.Game.Content;
 
@@ -10,10 +12,21 @@ namespace Blackout.Game.Content;
 public static class BuiltInLevels
 {
     /// <summary>Template name and builder of every shipped level, in reference order.</summary>
-    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } = [];
+    public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
+    [
+        (L47Template.Name, L47Template.Build),
+    ];
+
+    /// <summary>The moves that win each shipped level, by template name (for the tests and solve-level).</summary>
+    public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
+    [
+        (L47Template.Name, static () => new L47Solution()),
+    ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
-    public const string LevelOrderText = "[]";
+    public const string LevelOrderText = "["
+        + "{\"ID\":\"L47\",\"Order\":5}"
+        + "]";
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
     public static AllLevel Register(GameRuntime runtime)
@@ -22,6 +35,10 @@ public static class BuiltInLevels
         foreach (var (name, build) in Templates)
         {
             runtime.Templates.Register(name, build);
+        }
+        foreach (var (name, create) in Solutions)
+        {
+            LevelSolutions.Register(name, create);
         }
         return new AllLevel(Templates.Select(t => t.Name));
     }
