@@ -15,17 +15,20 @@ public static class BuiltInLevels
     public static IReadOnlyList<(string Name, Action<GameObject> Build)> Templates { get; } =
     [
         (L47Template.Name, L47Template.Build),
+        (L18Template.Name, L18Template.Build),
     ];
 
     /// <summary>The moves that win each shipped level, by template name (for the tests and solve-level).</summary>
     public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
     [
         (L47Template.Name, static () => new L47Solution()),
+        (L18Template.Name, static () => new L18Solution()),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = "["
-        + "{\"ID\":\"L47\",\"Order\":5}"
+        + "{\"ID\":\"L47\",\"Order\":5},"
+        + "{\"ID\":\"L18\",\"Order\":4}"
         + "]";
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
