@@ -16,6 +16,8 @@ public static class BuiltInLevels
     [
         (L1Template.Name, L1Template.Build),
         (L2Template.Name, L2Template.Build),
+        (L18Template.Name, L18Template.Build),
+        (L47Template.Name, L47Template.Build),
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
         (L41Template.Name, L41Template.Build),
@@ -23,12 +25,15 @@ public static class BuiltInLevels
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = """
-        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L40","Order":3},{"ID":"L44","Order":4},{"ID":"L41","Order":5}]
+        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L18","Order":3},{"ID":"L47","Order":4},
+         {"ID":"L40","Order":5},{"ID":"L44","Order":6},{"ID":"L41","Order":7}]
         """;
 
-    /// <summary>How each shipped level is won, by template name (registered with the templates).</summary>
+    /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
     public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
     [
+        (L18Template.Name, static () => new L18Solution()),
+        (L47Template.Name, static () => new L47Solution()),
         (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
         (L41Template.Name, L41Solution.Create),

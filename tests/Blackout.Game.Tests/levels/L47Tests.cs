@@ -1,0 +1,168 @@
+using System.Numerics;
+using Blackout.Game.Frame;
+using Blackout.Game.Levels;
+using Blackout.Game.Tests.Levels.Support;
+using Xunit;
+
+namespace Blackout.Game.Tests.Levels;
+
+public sealed class L47Tests
+{
+    private static (LevelGame, L47) Start()
+    {
+        var game = new LevelGame(L47Template.Name);
+        return (game, game.Load<L47>());
+    }
+
+    private static void TapColumn(LevelGame game, int column) =>
+        game.Host.TapWorld(L47.Origin + new Vector3(column + 0.5f, 4.5f, 0f));
+
+    private static int[] Heights(L47 level)
+    {
+        var heights = new int[L47.Width];
+        for (var x = 0; x < L47.Width; x++)
+        {
+            for (var y = 0; y < L47.Height; y++)
+            {
+                if (level.Grid.GetGridObject(x, y).L47Block is { } b && b != level.CurrentControlBlock)
+                {
+                    heights[x]++;
+                }
+            }
+        }
+        return heights;
+    }
+
+    [Fact]
+    public void The_solution_empties_the_board_and_the_win_reaches_the_game_controller()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        Assert.Equal(11, level.AllBlocks.Count);
+        Assert.True(game.Solve());
+        Assert.True(level.win);
+        Assert.Equal(4, game.Played(Sound.Lv16Open));
+        Assert.All(level.Grid.gridArray.Cast<GridCell_L47>(), c => Assert.Null(c.L47Block));
+    }
+
+    [Fact]
+    public void A_block_steered_into_the_empty_column_clears_the_bottom_row_and_the_rest_drop_one_row()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var first = level.CurrentControlBlock!;
+        Assert.Equal((2, 7), (first.CurrentCell!.X, first.CurrentCell.Y));
+        TapColumn(game, 4);
+        TapColumn(game, 4);
+        Assert.Equal(4, first.CurrentCell.X);
+        Assert.Equal(2, game.Played(Sound.Lv26));
+
+        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(5f)));
+        Assert.Equal(1, game.Played(Sound.Lv16Open));
+        Assert.False(level.allowDrop);
+        Assert.Equal(6, level.AllBlocks.Count);
+        Assert.Equal([0, 1, 2, 3, 0], Heights(level));
+
+        // The drop is shown over half a second; the next block comes once it is over.
+        game.Host.RunSeconds(0.45f);
+        Assert.Equal(6, level.AllBlocks.Count);
+        game.Host.RunSeconds(0.1f);
+        Assert.Equal(7, level.AllBlocks.Count);
+        Assert.True(level.allowDrop);
+        Assert.Equal(-3.5f, level.Grid.GetGridObject(3, 0).L47Block!.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_block_left_to_fall_on_the_stack_stacks_up_and_does_not_win()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var first = level.CurrentControlBlock!;
+        game.Host.RunSeconds(2.1f);
+        Assert.Equal(3, first.CurrentCell!.Y);
+        Assert.Same(first, level.CurrentControlBlock);
+
+        // Resting on the stack for half a second: a step into the taller column is refused, silently.
+        TapColumn(game, 3);
+        Assert.Equal(2, first.CurrentCell.X);
+        Assert.Equal(0, game.Played(Sound.Lv26));
+        game.Host.RunSeconds(0.5f);
+        Assert.NotSame(first, level.CurrentControlBlock);
+        Assert.Equal([1, 2, 4, 4, 0], Heights(level));
+        Assert.False(level.win);
+        Assert.Equal(0, game.Played(Sound.Lv16Open));
+    }
+
+    [Fact]
+    public void A_block_that_rests_on_a_stack_and_is_moved_over_an_empty_column_keeps_falling()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        TapColumn(game, 3);
+        TapColumn(game, 3);
+        var first = level.CurrentControlBlock!;
+        // Col 3 is four high: the block comes to rest on it at row 4, then is pushed over the empty column.
+        Assert.True(game.Host.RunUntil(() => first.CurrentCell!.Y == 4, game.Host.FramesFor(3f)));
+        TapColumn(game, 4);
+        Assert.Equal(4, first.CurrentCell!.X);
+        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(4f)));
+        Assert.Equal([0, 1, 2, 3, 0], Heights(level));
+    }
+
+    [Fact]
+    public void A_block_that_cannot_leave_the_top_row_rebuilds_the_starting_board()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        // Five unsteered blocks fill column 2 up to row 6; the fifth lands in the top row.
+        Assert.True(game.Host.RunUntil(() => Heights(level)[2] == 7, game.Host.FramesFor(15f)));
+        var stuck = level.CurrentControlBlock!;
+        Assert.Equal(7, stuck.CurrentCell!.Y);
+        game.Host.RunSeconds(0.55f);
+
+        Assert.False(stuck.IsAlive);
+        Assert.Equal(11, level.AllBlocks.Count);
+        Assert.Equal([1, 2, 3, 4, 0], Heights(level));
+        Assert.Equal((2, 7), (level.CurrentControlBlock!.CurrentCell!.X, level.CurrentControlBlock.CurrentCell.Y));
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(6, level.CurrentControlBlock.CurrentCell.Y);
+    }
+
+    [Fact]
+    public void A_reset_right_after_a_row_removal_cancels_the_win_test_so_one_block_falls()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var first = level.CurrentControlBlock!;
+        TapColumn(game, 4);
+        TapColumn(game, 4);
+        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(5f)));
+        game.Host.RunSeconds(0.2f);
+        level.ResetBoard();
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(11, level.AllBlocks.Count);
+        Assert.Single(level.AllBlocks, b => b.CurrentCell is not null);
+    }
+
+    [Fact]
+    public void Steering_follows_the_finger_marker_and_ignores_touches_off_the_board()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var marker = level.holdoverTrans!;
+        var column4 = game.Host.WorldToScreen(L47.Origin + new Vector3(4.5f, 2f, 0f));
+        game.Host.Press(column4);
+        game.Host.RunFrame();
+        Assert.True(marker.GameObject.ActiveSelf);
+        Assert.Equal(2f, marker.Position.X, 3);
+        game.Host.Release(column4);
+        game.Host.RunFrame();
+        Assert.False(marker.GameObject.ActiveSelf);
+        Assert.Equal(3, level.CurrentControlBlock!.CurrentCell!.X);
+
+        // Off the board (below the floor): no cell, no step.
+        game.Host.Tap(game.Host.WorldToScreen(new Vector3(2f, -4.6f, 0f)));
+        Assert.Equal(3, level.CurrentControlBlock.CurrentCell.X);
+    }
+}
