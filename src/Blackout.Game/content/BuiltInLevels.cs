@@ -16,6 +16,7 @@ public static class BuiltInLevels
     [
         (L47Template.Name, L47Template.Build),
         (L18Template.Name, L18Template.Build),
+        (L24Template.Name, L24Template.Build),
     ];
 
     /// <summary>The moves that win each shipped level, by template name (for the tests and solve-level).</summary>
@@ -23,12 +24,14 @@ public static class BuiltInLevels
     [
         (L47Template.Name, static () => new L47Solution()),
         (L18Template.Name, static () => new L18Solution()),
+        (L24Template.Name, static () => new L24Solution()),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = "["
         + "{\"ID\":\"L47\",\"Order\":5},"
-        + "{\"ID\":\"L18\",\"Order\":4}"
+        + "{\"ID\":\"L18\",\"Order\":4},"
+        + "{\"ID\":\"L24\",\"Order\":6}"
         + "]";
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
