@@ -17,6 +17,7 @@ public static class BuiltInLevels
         (L47Template.Name, L47Template.Build),
         (L18Template.Name, L18Template.Build),
         (L24Template.Name, L24Template.Build),
+        (L5Template.Name, L5Template.Build),
     ];
 
     /// <summary>The moves that win each shipped level, by template name (for the tests and solve-level).</summary>
@@ -25,13 +26,15 @@ public static class BuiltInLevels
         (L47Template.Name, static () => new L47Solution()),
         (L18Template.Name, static () => new L18Solution()),
         (L24Template.Name, static () => new L24Solution()),
+        (L5Template.Name, static () => new L5Solution()),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
     public const string LevelOrderText = "["
         + "{\"ID\":\"L47\",\"Order\":5},"
         + "{\"ID\":\"L18\",\"Order\":4},"
-        + "{\"ID\":\"L24\",\"Order\":6}"
+        + "{\"ID\":\"L24\",\"Order\":6},"
+        + "{\"ID\":\"L5\",\"Order\":3}"
         + "]";
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
