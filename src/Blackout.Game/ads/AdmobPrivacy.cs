@@ -84,5 +84,6 @@ public sealed class AdmobPrivacy : BaseService.Singleton<AdmobPrivacy>
         AdsManager.instance?.InitializeEngineAds();
     }
 
+    // Kept for listeners of a future flow that reports the gathered consent.
     internal void RaiseConsentGathered(bool value) => EventConsentGathered?.Invoke(value);
 }

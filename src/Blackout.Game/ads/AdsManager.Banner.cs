@@ -1,4 +1,3 @@
-using System.Collections;
 using Blackout.Engine;
 using Blackout.Services.Ads.Mediation;
 
@@ -171,83 +170,4 @@ public sealed partial class AdsManager
     }
 
     public static bool IsAdmobBannerVisible() => IsAdsEnable() && (GoogleMobileAdsManager.instance?.IsBannerVisible() ?? false);
-
-    // ---- the in-game cooldown loop (offered; nothing in the game starts it) -----------------------------
-
-    /// <summary>Hook of the loop: true = a loop ad is ready and 5 s away, false = the loop ad has ended.</summary>
-    public static Action<bool>? actionIngameAnoyingAds
-    {
-        get => instance?._actionIngame;
-        set
-        {
-            if (instance is { } m)
-            {
-                m._actionIngame = value;
-            }
-        }
-    }
-
-    public int cooldown_interval;
-    public WaitForSeconds delay = new(1f);
-    private Routine? _cooldown;
-    private Action<bool>? _actionIngame;
-
-    public void CooldownAdsIngame()
-    {
-        StopCooldownAdsIngame();
-        _cooldown = StartRoutine(CooldownLoop());
-    }
-
-    public void StopCooldownAdsIngame()
-    {
-        StopRoutine(_cooldown);
-        _cooldown = null;
-    }
-
-    private IEnumerator CooldownLoop()
-    {
-        cooldown_interval = AdsRemote.CappingTime;
-        while (true)
-        {
-            yield return delay;
-            cooldown_interval--;
-            if (cooldown_interval == 5)
-            {
-                if (Max.IsInterstitialReady(GetInterstitialAdUnitId()))
-                {
-                    _actionIngame?.Invoke(true);
-                }
-                else
-                {
-                    LoadInterstitial();
-                }
-            }
-            else if (cooldown_interval == 0)
-            {
-                ShowAdUnit(() =>
-                {
-                    _actionIngame?.Invoke(false);
-                    CooldownAdsIngame();
-                }, "loop_ads", false);
-            }
-        }
-    }
-
-    // ---- returning to the game ---------------------------------------------------------------------------
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            Log("Application paused");
-            return;
-        }
-        var appOpen = AppOpenAdManager.Instance;
-        if (canShowAppOpenAds && !OpenNativeAds && !appOpen.pauseByShowingInter)
-        {
-            appOpen.ShowAdIfAvailable(() => { });
-        }
-        appOpen.pauseByShowingInter = false;
-        OpenNativeAds = false;
-    }
 }

@@ -54,14 +54,26 @@ public sealed partial class AdsManager : Behaviour
     public static Action<AdsResult>? actionRewarded
     {
         get => instance?._actionRewarded;
-        set => instance?.SetRewarded(value);
+        set
+        {
+            if (instance is { } m)
+            {
+                m._actionRewarded = value;
+            }
+        }
     }
 
     /// <summary>Completion of the mediation interstitial on screen.</summary>
     public static Action? actionFullAds
     {
         get => instance?._actionFullAds;
-        set => instance?.SetFullAds(value);
+        set
+        {
+            if (instance is { } m)
+            {
+                m._actionFullAds = value;
+            }
+        }
     }
 
     /// <summary>Screens store the current level here before asking for an interstitial.</summary>
@@ -76,10 +88,6 @@ public sealed partial class AdsManager : Behaviour
     private MediationNetwork Max => AdPlatform.Of(Runtime).Mediation;
 
     private AdPlatform Platform => AdPlatform.Of(Runtime);
-
-    private void SetRewarded(Action<AdsResult>? value) => _actionRewarded = value;
-
-    private void SetFullAds(Action? value) => _actionFullAds = value;
 
     protected override void Awake()
     {

@@ -1,5 +1,4 @@
 using Blackout.Engine;
-using Blackout.Game.Analytics;
 using Blackout.Game.Content;
 using Blackout.Services.Ads;
 
@@ -29,7 +28,6 @@ public static class AdsSetup
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(ads);
         AdPlatform.Install(root.Runtime, ads.Platform);
-        SeedRemoteIds(root, ads);
         root.AddComponent<AdsKeysManager>().Configure(ads);
         var manager = root.AddComponent<AdsManager>();
         manager.canShowAppOpenAds = ads.CanShowAppOpenAds;
@@ -41,19 +39,5 @@ public static class AdsSetup
         direct.AutoInitializeWhenStart = ads.AutoInitializeWhenStart;
         root.AddComponent<AdmobPrivacy>().listId = ads.ConsentTestDeviceIds;
         root.AddComponent<BannerBackground>();
-    }
-
-    // The remote keys of the direct network's ids start from the build's ids, so a launch without remote
-    // configuration keeps them instead of clearing them with empty defaults.
-    private static void SeedRemoteIds(GameObject root, AdsBuildSettings ads)
-    {
-        if (root.GetComponent<RemoteConfigControl>() is not { } remote)
-        {
-            return;
-        }
-        remote.id_banner = new RemoteConfigControl.PlatformRemoteStringConfigKey("banner_ad_collap_id", ads.BannerAdmobId);
-        remote.id_inter = new RemoteConfigControl.PlatformRemoteStringConfigKey("inter_backfill_id", ads.InterAdmobId);
-        remote.id_aoa = new RemoteConfigControl.PlatformRemoteStringConfigKey("open_ad_id", ads.AoaAdmobId);
-        remote.id_native = new RemoteConfigControl.PlatformRemoteStringConfigKey("native_ad_id", ads.NativeAdmobId);
     }
 }

@@ -232,7 +232,11 @@ public sealed class GameController : Singleton<GameController>
     /// <summary>The win, telling whether the level was skipped from the hint screen.</summary>
     public void OnWin(bool skipped)
     {
-        LogcatUtils.LogEndLevel(currentOpenLevel, "", true);
+        // A game run without its services has no analytics to tell.
+        if (GameServices.Suite is not null)
+        {
+            LogcatUtils.LogEndLevel(currentOpenLevel, "", true);
+        }
         Runtime.Log.Info("[LogEvent] level_end " + currentOpenLevel.ToString(CultureInfo.InvariantCulture));
         var won = currentOpenLevel;
         if (currentUnlockLevel == currentOpenLevel)

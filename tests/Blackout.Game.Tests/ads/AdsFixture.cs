@@ -1,5 +1,4 @@
 using Xunit;
-using System.Numerics;
 using Blackout.Engine;
 using Blackout.Engine.Hosting;
 using Blackout.Game.Ads;
@@ -109,8 +108,6 @@ internal sealed class AdsFixture : IDisposable
 
     public IEnumerable<AdActivity> Steps(string network, string format, string action) =>
         Activity.Select(a => a.Step).Where(s => s.Network == network && s.Format == format && s.Action == action);
-
-    public static Vector2 Centre(Engine.Rect r) => r.Center;
 
     public void Dispose()
     {

@@ -60,6 +60,19 @@ public sealed class AdsKeysManagerTests
     }
 
     [Fact]
+    public void A_fetch_completion_hands_over_the_ids_and_starts_the_direct_network_again()
+    {
+        using var f = Game("enable");
+        Assert.Equal(f.Settings.AoaAdmobId, GetAOAAdMobId());
+        var before = f.Platform.Direct.InitializeCount;
+        f.Remote.EventAdUnitIdsFetched.Invoke(new Blackout.Game.Analytics.AdUnitIds("aoa-1", "inter-1", "banner-1", ""), f.Runtime.Log);
+        Assert.Equal("aoa-1", GetAOAAdMobId());
+        Assert.Equal("inter-1", GetInterstitialAdMobId());
+        Assert.Equal("banner-1", GetBannerCollapsibleAdMobId());
+        Assert.Equal(before + 1, f.Platform.Direct.InitializeCount);
+    }
+
+    [Fact]
     public void No_key_or_id_reaches_the_log_in_full()
     {
         var lines = new List<string>();

@@ -1,0 +1,58 @@
+namespace Blackout.Game.Ads;
+
+// Returning to the game: an app-open ad unless a full-screen request is pending or an interstitial was on screen.
+public sealed partial class AdsManager
+{
+    // On the desktop the game is "in the background" while its window is minimised or has lost focus; a
+    // return is the way back from either, counted once.
+    private bool _away;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            GoAway();
+        }
+        else
+        {
+            ComeBack();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            ComeBack();
+        }
+        else
+        {
+            GoAway();
+        }
+    }
+
+    private void GoAway()
+    {
+        if (!_away)
+        {
+            _away = true;
+            Log("Application paused");
+        }
+    }
+
+    private void ComeBack()
+    {
+        if (!_away)
+        {
+            return;
+        }
+        _away = false;
+        var appOpen = AppOpenAdManager.Instance;
+        if (canShowAppOpenAds && !OpenNativeAds && !appOpen.pauseByShowingInter)
+        {
+            appOpen.ShowAdIfAvailable(() => { });
+        }
+        appOpen.pauseByShowingInter = false;
+        OpenNativeAds = false;
+    }
+}
