@@ -19,7 +19,14 @@ public sealed class AdmobPrivacy : BaseService.Singleton<AdmobPrivacy>
 
     private ConsentPlatform Platform => AdPlatform.Of(Runtime).Consent;
 
-    protected override void Start() => StartRoutine(FirstFrame());
+    protected override void Start()
+    {
+        // A duplicate waiting for its destruction at the end of this frame runs no flow of its own.
+        if (instance == this)
+        {
+            StartRoutine(FirstFrame());
+        }
+    }
 
     private IEnumerator FirstFrame()
     {

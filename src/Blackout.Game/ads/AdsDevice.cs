@@ -1,4 +1,5 @@
 using Blackout.Engine;
+using Blackout.Engine.Platform;
 
 namespace Blackout.Game.Ads;
 
@@ -8,7 +9,17 @@ namespace Blackout.Game.Ads;
 /// </summary>
 public sealed class AdsDevice
 {
-    public bool IsNetworkReachable { get; set; } = true;
+    /// <summary>
+    /// Online or not. Fixed to online until set or until the game asks the OS (<see cref="Reachability"/>'s
+    /// override cleared), so headless runs and tests never depend on the machine's network.
+    /// </summary>
+    public bool IsNetworkReachable
+    {
+        get => Reachability.IsReachable;
+        set => Reachability.Override = value;
+    }
+
+    public NetworkReachability Reachability { get; } = new() { Override = true };
 
     /// <summary>The toasts shown so far, newest last (the screen that draws toasts listens to <see cref="Toast"/>).</summary>
     public List<string> Toasts { get; } = [];

@@ -22,7 +22,7 @@ public sealed partial class AdsManager
             var e = Max.Banner;
             e.Loaded += OnBannerLoaded;
             e.LoadFailed += OnBannerLoadFailed;
-            e.RevenuePaid += (_, info) => Revenue(info);
+            e.RevenuePaid += (_, info) => RunInMainThread(() => Revenue(info));
         }
         Invoke(DelayInitBanner, 0.5f);
     }

@@ -96,7 +96,7 @@ public sealed partial class AdsManager
             e.DisplayFailed += OnInterstitialDisplayFailed;
             e.Clicked += OnInterstitialClicked;
             e.Hidden += OnInterstitialHidden;
-            e.RevenuePaid += (_, info) => Revenue(info);
+            e.RevenuePaid += (_, info) => RunInMainThread(() => Revenue(info));
         }
         LoadInterstitial();
     }

@@ -84,7 +84,7 @@ public sealed partial class AdsManager
             e.Clicked += (_, _) => RunInMainThread(() => Log("Rewarded ad clicked"));
             e.RewardReceived += OnRewardReceived;
             e.Hidden += OnRewardedHidden;
-            e.RevenuePaid += (_, info) => Revenue(info);
+            e.RevenuePaid += (_, info) => RunInMainThread(() => Revenue(info));
         }
         Invoke(LoadRewardedAd, 0.3f);
     }

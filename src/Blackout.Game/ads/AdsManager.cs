@@ -216,6 +216,7 @@ public sealed partial class AdsManager : Behaviour
 
     private static void Attribution(string eventName) => LogcatUtils.AppsFlyerLog(eventName);
 
+    // Reported from the main thread, where the running game (and so its analytics) is known for sure.
     private static void Revenue(MediationAdInfo info)
     {
         try
@@ -225,7 +226,7 @@ public sealed partial class AdsManager : Behaviour
         }
         catch (Exception)
         {
-            // Revenue reports never reach the ad network's thread as failures.
+            // A revenue report never fails an ad step.
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class AppOpenAdManager
     {
         _runtime = runtime;
         _dispatcher = runtime.Dispatcher;
+        // The splash may ask before the direct network is initialised; its answers must still come here.
+        AdPlatform.Of(runtime).Direct.RaiseAdEventsOnMainThread = true;
     }
 
     /// <summary>The manager of the running game, made at first use.</summary>

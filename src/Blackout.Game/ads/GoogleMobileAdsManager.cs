@@ -72,6 +72,8 @@ public sealed partial class GoogleMobileAdsManager : Behaviour
         }
         holder.Value = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        // A screen may load a banner before the network is initialised; its answer must still come here.
+        Network.RaiseAdEventsOnMainThread = true;
         if (AutoInitializeWhenStart)
         {
             InitializeEngineAds();

@@ -29,9 +29,15 @@ public sealed class GameEvents
 
     public void Emit(string type, params (string Name, object? Value)[] fields) => Emitted?.Invoke(type, fields);
 
+    private readonly Dictionary<string, bool> _popups = [];
+
+    /// <summary>Whether popup <paramref name="name"/> was last told as shown.</summary>
+    public bool IsPopupShown(string name) => _popups.TryGetValue(name, out var shown) && shown;
+
     /// <summary>A popup of the game was shown or hidden.</summary>
     public void Popup(string name, bool shown)
     {
+        _popups[name] = shown;
         if (IsListening)
         {
             Emit("popup", ("name", name), ("shown", shown));

@@ -13,11 +13,15 @@ public sealed class MainSceneContent
     public string LevelOrderText { get; init; } = "[]";
 
     public AllGameSound Sounds { get; init; } = new();
+
+    /// <summary>Adds the developer level panel (a "DEV" button at the bottom left).</summary>
+    public bool DeveloperPanel { get; init; }
 }
 
 /// <summary>
 /// The "Main" scene built in code: the camera with its controller, the game controller, the HUD, the
-/// no-connection popup and the sound manager, created in that order so each finds the ones before it.
+/// no-connection popup, the sound manager, then the home screen and the popups, created in that order so
+/// each finds the ones before it.
 /// </summary>
 public static class MainScene
 {
@@ -49,5 +53,21 @@ public static class MainScene
 
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.allSound = content.Sounds;
+        BuildScreens(sound, content);
+    }
+
+    // The home screen needs the game controller; the settings switches need the sound manager.
+    private static void BuildScreens(SoundManager sound, MainSceneContent content)
+    {
+        HomeScreenBuilder.Build();
+        SettingScreenBuilder.Build(sound);
+        QuitGameScreenBuilder.Build();
+        RatePopupBuilder.Build();
+        Toast.Build();
+        if (content.DeveloperPanel)
+        {
+            DebugPanelBuilder.Build();
+        }
+        new GameObject("EscapeKey").AddComponent<EscapeKey>();
     }
 }

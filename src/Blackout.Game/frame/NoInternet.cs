@@ -12,6 +12,7 @@ namespace Blackout.Game.Frame;
 /// </summary>
 public sealed class NoInternet : Singleton<NoInternet>
 {
+    public const string PopupName = "no_internet";
     private const int Retries = 4;
     private static readonly WaitForSecondsRealtime RetryWait = new(1f);
 
@@ -24,6 +25,8 @@ public sealed class NoInternet : Singleton<NoInternet>
     private bool _connecting;
 
     public bool IsShown => canvas is { ActiveSelf: true };
+
+    public bool IsRetrying => _connecting;
 
     protected override void Awake()
     {
@@ -81,6 +84,7 @@ public sealed class NoInternet : Singleton<NoInternet>
         _connecting = false;
     }
 
+    // The popup's own signal tells the outside; it cannot be dismissed with Esc.
     private void SetShown(bool shown)
     {
         if (canvas is null || canvas.ActiveSelf == shown)
@@ -88,6 +92,9 @@ public sealed class NoInternet : Singleton<NoInternet>
             return;
         }
         canvas.SetActive(shown);
-        GameEvents.Of(Runtime).Popup("no_internet", shown);
+        if (shown)
+        {
+            UiFocus.Select(Runtime, TryAgainButton);
+        }
     }
 }

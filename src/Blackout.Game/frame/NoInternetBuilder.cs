@@ -12,32 +12,31 @@ public static class NoInternetBuilder
 
     public static NoInternet Build()
     {
-        var root = UiBuild.Canvas("NoInternet", CanvasOrder, match: 0.5f);
-        var popup = UiBuild.Image("Popup", root.Transform, Vector2.Zero, Palette.Black.WithAlpha(0.72f));
-        popup.RectTransform.Stretch();
-        var card = UiBuild.Image("Card", popup.Transform, new Vector2(820f, 480f), Palette.White);
-        card.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(820, 480, 48f), 100f);
-        var title = UiBuild.Label("Title", card.Transform, "No internet connection", 56f, Palette.Black);
-        title.Style.Bold = true;
-        title.RectTransform.SizeDelta = new Vector2(760f, 90f);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 140f);
-        var body = UiBuild.Label("Body", card.Transform, "Please check your connection\nand try again.", 40f, Palette.Grey);
-        body.RectTransform.SizeDelta = new Vector2(740f, 130f);
-        body.RectTransform.AnchoredPosition = new Vector2(0f, 20f);
-        var retry = UiBuild.Button("TryAgain", card.Transform, new Vector2(400f, 110f), Palette.Black, null, new Vector2(0f, -150f));
-        ((Image)retry.TargetGraphic!).Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(400, 110, 55f), 100f);
-        var label = UiBuild.Label("Text", retry.Transform, "Try again", 46f, Palette.White);
-        label.Style.Bold = true;
-        label.RectTransform.Stretch();
-        var busy = UiBuild.Label("Indicator", retry.Transform, "• • •", 46f, Palette.White);
+        var root = PopupKit.Canvas("NoInternet", CanvasOrder);
+        var popup = PopupKit.Backdrop(root.Transform);
+        var card = PopupKit.Card(popup.Transform, new Vector2(840f, 620f));
+        var icon = UiBuild.Image("Icon", card.Transform, new Vector2(120f, 120f), Palette.Black, new Vector2(0f, 190f));
+        icon.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Ring(120, 14f), 100f);
+        icon.RaycastTarget = false;
+        var slash = UiBuild.Image("Slash", icon.Transform, new Vector2(150f, 14f), Palette.Black);
+        slash.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(150, 14, 7f), 100f);
+        slash.Transform.LocalRotation = 45f;
+        slash.RaycastTarget = false;
+        PopupKit.Title(card.Transform, "No internet connection", 60f, 780f, 54f);
+        PopupKit.Body(card.Transform, "Please check your connection\nand try again.", -45f, new Vector2(760f, 110f), 40f);
+        var retry = PopupKit.PillButton("TryAgain", card.Transform, "Try again", new Vector2(420f, 120f), new Vector2(0f, -200f));
+        var label = retry.Transform.GetChild(0).GameObject;
+        var busy = UiBuild.Label("Indicator", retry.Transform, "• • •", 48f, Palette.White);
+        busy.Style.Bold = true;
         busy.RectTransform.Stretch();
         busy.GameObject.SetActive(false);
 
         var manager = root.GameObject.AddComponent<NoInternet>();
         manager.canvas = popup.GameObject;
-        manager.textButton = label.GameObject;
+        manager.textButton = label;
         manager.indicatorButton = busy.GameObject;
         manager.TryAgainButton = retry;
+        PopupSignal.On(popup.GameObject, NoInternet.PopupName, null);
         popup.GameObject.SetActive(false);
         return manager;
     }

@@ -19,7 +19,7 @@ public static class UsageText
           --seed N           seed of the game's random numbers (default 1)
           --frames N         stop after N frames (a script not finished by then fails)
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
-          --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro or levels
+          --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro, levels or widgets
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL
                              service addresses over the build settings

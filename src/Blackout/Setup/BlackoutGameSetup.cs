@@ -21,8 +21,11 @@ public sealed class BlackoutGameOptions
     /// <summary>The level order in force instead of the built-in one.</summary>
     public string? LevelOrderText { get; init; }
 
-    /// <summary>A level to open as soon as the main scene is up (none: wait for the home screen or a script).</summary>
+    /// <summary>A level to open at once, skipping the splash (none: the real start, splash first).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Adds the developer level panel to the main scene.</summary>
+    public bool DeveloperPanel { get; init; }
 }
 
 /// <summary>
@@ -49,6 +52,16 @@ public static class BlackoutGameSetup
             a.ExpectCount(2);
             return new ExpectPrefCommand(a.Text(0), a.Text(1));
         });
+        registry.Add("expect-popup", "expect-popup NAME shown|hidden", a =>
+        {
+            a.ExpectCount(2);
+            return a.Text(1) switch
+            {
+                "shown" => new ExpectPopupCommand(a.Text(0), true),
+                "hidden" => new ExpectPopupCommand(a.Text(0), false),
+                _ => throw new ScriptError($"expect-popup: the state must be shown or hidden ({a.Usage})"),
+            };
+        });
     }
 
     private static ScriptCommand Level(CommandArgs a, Func<int, ScriptCommand> make)
@@ -68,16 +81,25 @@ public static class BlackoutGameSetup
         ArgumentNullException.ThrowIfNull(options);
         var runtime = context.Runtime;
         BridgeEvents(context);
-        var device = AdsDevice.Of(runtime);
-        device.IsNetworkReachable = !context.Offline;
-        context.OfflineChanged += offline => device.IsNetworkReachable = !offline;
+        // A window run asks the OS's network interfaces; a headless run stays online unless told otherwise,
+        // so automation never depends on the machine it runs on.
+        var reach = AdsDevice.Of(runtime).Reachability;
+        bool? online = context.Headless ? true : null;
+        reach.Override = context.Offline ? false : online;
+        context.OfflineChanged += offline => reach.Override = offline ? false : online;
 
         if (options.RegisterServices is { } register)
         {
             register(context);
             Bootstrap.GenerateServices(runtime);
         }
-        MainScene.Register(runtime, Content(runtime, options));
+        GameScenes.Register(runtime, Content(runtime, options), IntroDemo.ClipPath);
+        if (options.StartLevel is null)
+        {
+            GameScenes.Start(runtime);
+            return;
+        }
+        // A developer scene goes straight to its level, without the splash.
         runtime.Scenes.SceneLoaded += (scene, _) => OnSceneLoaded(scene, options);
         runtime.Scenes.LoadSceneAsync(MainScene.Name);
     }
@@ -95,10 +117,11 @@ public static class BlackoutGameSetup
             AllLevel = levels,
             LevelOrderText = options.LevelOrderText ?? BuiltInLevels.LevelOrderText,
             Sounds = AllGameSound.From(Sounds.Value),
+            DeveloperPanel = options.DeveloperPanel,
         };
     }
 
-    // Until the splash hands over, the main screen counts as open as soon as its scene is up.
+    // Without the splash, the main screen counts as open as soon as its scene is up.
     private static void OnSceneLoaded(Scene scene, BlackoutGameOptions options)
     {
         if (scene.Name != MainScene.Name)

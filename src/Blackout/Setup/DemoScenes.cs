@@ -7,16 +7,18 @@ using Blackout.Engine.UI;
 using Blackout.Engine.UI.Demo;
 using Blackout.Game.Content.Art;
 using Blackout.Game.Content.Sound;
+using Blackout.Game.UI;
 
 namespace Blackout.Setup;
 
 /// <summary>
 /// Developer scenes reached with <c>--demo NAME</c>: the UI toolkit (<c>ui</c>), the physics playground
-/// (<c>physics</c>), the sound board (<c>sound</c>), the intro clip (<c>intro</c>) and the level road (<c>levels</c>).
+/// (<c>physics</c>), the sound board (<c>sound</c>), the intro clip (<c>intro</c>), the level road (<c>levels</c>)
+/// and the game's widgets (<c>widgets</c>).
 /// </summary>
 public static class DemoScenes
 {
-    public static readonly IReadOnlyList<string> Names = ["ui", "physics", "sound", "intro", "levels"];
+    public static readonly IReadOnlyList<string> Names = ["ui", "physics", "sound", "intro", "levels", "widgets"];
 
     /// <summary>The set-up that loads demo <paramref name="name"/>; null for an unknown name.</summary>
     public static Action<GameSetupContext>? For(string name) => name switch
@@ -26,6 +28,7 @@ public static class DemoScenes
         "sound" => c => Load(c, SoundBoard.SceneName, _ => BuildSoundBoard()),
         "intro" => c => Load(c, "IntroDemo", _ => IntroDemo.Build()),
         "levels" => c => BlackoutGameSetup.Configure(c, LevelRoadDemo.Options),
+        "widgets" => c => Load(c, "WidgetDemo", _ => WidgetDemo.Build(c.Runtime)),
         _ => null,
     };
 

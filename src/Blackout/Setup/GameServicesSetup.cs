@@ -1,7 +1,7 @@
 using Blackout.Engine;
-using Blackout.Game.Ads;
 using Blackout.Game.Content;
 using Blackout.Services;
+using Blackout.Services.Review;
 
 namespace Blackout.Setup;
 
@@ -20,8 +20,24 @@ public static class GameServicesSetup
         var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
         runtime.AddModule(new SuiteLifetime(suite));
-        var template = ServicesTemplate.Register(runtime, suite, build);
-        AdsSetup.AddTo(template, runtime, build);
+        ReviewManager.Install(runtime, ReviewSettingsFrom(build));
+        // The template carries the ad components itself; adding them twice made the second ad manager
+        // destroy the whole services object.
+        ServicesTemplate.Register(runtime, suite, build);
+    }
+
+    // The store address comes from the build settings only; the review answers can be made to fail there.
+    private static ReviewSettings ReviewSettingsFrom(BuildSettings build)
+    {
+        var section = build.Section("review");
+        var defaults = new ReviewSettings();
+        return new ReviewSettings
+        {
+            ApplicationId = build.ApplicationId,
+            StoreUrl = (string?)section?["storeUrl"] ?? defaults.StoreUrl,
+            RequestFails = (bool?)section?["requestFails"] ?? false,
+            LaunchFails = (bool?)section?["launchFails"] ?? false,
+        };
     }
 
     private sealed class SuiteLifetime(ServiceSuite suite) : EngineModule

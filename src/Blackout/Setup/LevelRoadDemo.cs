@@ -20,6 +20,21 @@ public static class LevelRoadDemo
         StartLevel = 1,
     };
 
+    private static readonly HintPage[] Hints =
+    [
+        new("Look at the middle of the screen.", Picture),
+        new("The black square is the only thing you can touch."),
+        new("Tap the black square once."),
+    ];
+
+    // A small square in the picture area: what the page points at.
+    private static void Picture(RectTransform area)
+    {
+        var square = UiBuild.Image("Square", area, new Vector2(220f, 220f), Palette.Black);
+        square.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(220, 26f), 100f);
+        square.RaycastTarget = false;
+    }
+
     private static void Square(GameObject root)
     {
         var level = root.AddComponent<DemoSquareLevel>();
@@ -28,9 +43,7 @@ public static class LevelRoadDemo
         renderer.Sprite = ArtKit.Shared.Sprite(ShapeSpec.Square(240, 28f), 120f);
         renderer.Color = Palette.Black;
         root.AddComponent<WorldHitBox>().Size = new Vector2(2f, 2f);
-        var hint = new GameObject("HintCanvas", root.Transform);
-        level.hintScreen = hint.AddComponent<HintScreen>();
-        level._hintCanvas = hint;
+        HintScreenBuilder.Build(root, Hints);
     }
 
     private sealed class DemoSquareLevel : LevelBaseController, IWorldClickHandler

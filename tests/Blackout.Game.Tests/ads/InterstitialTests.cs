@@ -76,6 +76,29 @@ public sealed class InterstitialTests
     }
 
     [Fact]
+    public void A_direct_interstitial_asked_for_within_its_interval_completes_at_once_unless_it_is_a_backfill()
+    {
+        using var f = new AdsFixture();
+        f.StartAndLoad();
+        var done = 0;
+        f.Direct.ShowInterstitialAd(() => done++, false);
+        f.Host.RunFrames(2);
+        f.CloseAdAsPlayer();
+        Assert.Equal(1, done);
+        Assert.False(f.Direct.doneAdsInterval);
+        Assert.False(f.Ads.doneAdsInterval);
+
+        Assert.True(f.Host.RunUntil(() => f.Direct.HeldInterstitial?.CanShowAd() == true, 120));
+        f.Direct.ShowInterstitialAd(() => done++, false);
+        Assert.Equal(2, done);
+        f.Host.RunFrames(2);
+        Assert.Null(f.Platform.ShownAd);
+        f.Direct.ShowInterstitialAd(() => done++, true);
+        f.Host.RunFrames(2);
+        Assert.Equal(AdNames.Direct, f.Platform.ShownAd?.Network);
+    }
+
+    [Fact]
     public void Failed_loads_retry_after_2_4_8_16_32_64_64_seconds()
     {
         using var f = new AdsFixture(new() { ["ads.simulation.mediation.interstitial.fail_load"] = "true" });

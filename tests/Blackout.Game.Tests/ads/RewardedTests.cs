@@ -38,6 +38,23 @@ public sealed class RewardedTests
         Assert.All(request.Threads, t => Assert.Equal(request.MainThread, t));
         Assert.True(f.Logged("reward_ad", "RewardedVideoAdRewardedEvent_hint"));
         Assert.True(f.Logged("reward_ad", "RewardedVideoAdDismissedEvent"));
+        lock (f.Analytics)
+        {
+            Assert.Contains(f.Analytics, e => e.Name == "ad_impression_abi" && Equals(e["ad_format"], "REWARDED"));
+        }
+    }
+
+    [Fact]
+    public void A_paused_game_still_gets_its_verdict()
+    {
+        using var f = new AdsFixture();
+        f.StartAndLoad();
+        f.Runtime.Time.TimeScale = 0f;
+        var request = new Request();
+        f.Ads.ShowRewardVideo(request.Done, "hint");
+        f.CloseAdAsPlayer();
+        f.Host.RunSeconds(1);
+        Assert.Equal([AdsResult.Success], request.Results);
     }
 
     [Fact]

@@ -107,6 +107,7 @@ public sealed class AdNetworkTests
         Assert.NotNull(s.Platform.ShownAd);
         s.Host.RunSeconds(3);
         Assert.True(ad.CanClose);
+        Assert.Same(ad.CloseButton.GameObject, s.Host.Runtime.GetModule<Engine.UI.EventSystem>()!.Selected);
         s.Tap(ad.CloseButtonScreenRect);
         s.Host.RunFrames(2);
         Assert.Null(s.Platform.ShownAd);

@@ -37,7 +37,7 @@ public sealed class CommandLineParserTests
     [InlineData("--frames 0", "--frames expects a whole number of 1 or more, got \"0\"")]
     [InlineData("--remote-config file:///etc/passwd", "--remote-config expects an http:// or https:// address, got \"file:///etc/passwd\"")]
     [InlineData("--ads sometimes", "--ads expects enable, disable or test, got \"sometimes\"")]
-    [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, got \"nope\"")]
+    [InlineData("--demo nope", "--demo expects one of ui, physics, sound, intro, levels, widgets, got \"nope\"")]
     [InlineData("--screenshot a.png --script s.txt", "--screenshot takes a picture after --frames N")]
     [InlineData("--script", "--script needs a value")]
     [InlineData("--events=", "--events needs a value")]

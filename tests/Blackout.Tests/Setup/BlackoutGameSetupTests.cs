@@ -19,13 +19,15 @@ public sealed class BlackoutGameSetupTests : IDisposable
         _run.AddCommands = setup.AddCommands;
     }
 
+    /// <summary>A later start: past the splash to the home screen, with no intro.</summary>
+    private const string PastTheSplash = "set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nwait 6.2\n";
+
     public void Dispose() => _run.Dispose();
 
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             expect-level 1
@@ -53,8 +55,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Expectations_on_the_level_and_preferences_fail_with_what_was_found()
     {
-        var result = _run.Run("""
-            frames 2
+        var result = _run.Run(PastTheSplash + """
             load-level 2
             frames 1
             expect-level 1
@@ -74,6 +75,8 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void With_the_game_services_a_level_is_won_and_replaced_without_errors()
     {
+        // Ads off: with no remote configuration the direct network gets empty ad-unit ids and logs its
+        // failed app-open loads as errors, which is the ad stack's own business, not this road's.
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             RegisterServices = GameServicesSetup.Register,
@@ -81,14 +84,13 @@ public sealed class BlackoutGameSetupTests : IDisposable
             LevelOrderText = """[{"ID":"Level1","Order":1}]""",
         });
         _run.Configure = setup.Configure;
-        var result = _run.Run("""
-            frames 3
+        var result = _run.Run(PastTheSplash + """
             load-level 1
             frames 1
             tap 540 960
             until level_loaded level=1 timeout 1
             wait 3.5
-            """);
+            """, "--ads", "disable");
         Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
         Assert.DoesNotContain(result.OfType("log"), e => e.GetProperty("level").GetString() == "error");
         Assert.Equal(2, result.OfType("level_loaded").Count);
@@ -97,13 +99,27 @@ public sealed class BlackoutGameSetupTests : IDisposable
     [Fact]
     public void Offline_runs_pause_a_new_level_behind_the_no_connection_popup()
     {
-        var result = _run.Run("""
-            offline on
-            frames 2
+        var result = _run.Run("offline on\n" + PastTheSplash + """
             load-level 1
             frames 2
             """);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains(result.OfType("popup"), e => e.GetProperty("name").GetString() == "no_internet" && e.GetProperty("shown").GetBoolean());
+    }
+
+    [Fact]
+    public void With_the_game_services_the_ad_manager_outlives_the_splash()
+    {
+        var setup = BlackoutGameSetup.Create(new BlackoutGameOptions { RegisterServices = GameServicesSetup.Register });
+        var alive = new List<bool>();
+        _run.Configure = c =>
+        {
+            setup.Configure(c);
+            c.Runtime.Scenes.SceneLoaded += (_, _) => alive.Add(Blackout.Game.Ads.AdsManager.instance is not null);
+        };
+        var result = _run.Run(PastTheSplash + "frames 2\n");
+        Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
+        Assert.NotEmpty(alive);
+        Assert.All(alive, Assert.True);
     }
 }

@@ -27,6 +27,7 @@ public sealed class HudPictureTests
         });
         host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
         host.RunFrames(2);
+        HomeController.instance.Hide();
         GameController.instance.LoadLevel(12);
         GamePlayUIController.instance.PlayNoticeHint();
         host.RunSeconds(0.4f);

@@ -42,6 +42,25 @@ public sealed partial class EventSystem
         }
     }
 
+    // What the pointer cannot reach, the keyboard cannot either: a control under a popup's backdrop is
+    // skipped, so Tab and the arrows stay inside the popup.
+    private bool Reachable(Selectable s)
+    {
+        if (!s.CanNavigateTo)
+        {
+            return false;
+        }
+        var top = RaycastTop(s.RectTransform.GetScreenRect().Center);
+        for (var t = top?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == s.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void Navigate(MoveDirection direction)
     {
         var selected = Selected;
@@ -91,7 +110,7 @@ public sealed partial class EventSystem
         Selectable? wrap = null;
         foreach (var s in UiSystem.Of(Runtime).Selectables)
         {
-            if (s == current || !s.CanNavigateTo)
+            if (s == current || !Reachable(s))
             {
                 continue;
             }
@@ -139,7 +158,7 @@ public sealed partial class EventSystem
         var bestScore = float.MaxValue;
         foreach (var s in UiSystem.Of(Runtime).Selectables)
         {
-            if (s == from || !s.CanNavigateTo)
+            if (s == from || !Reachable(s))
             {
                 continue;
             }

@@ -118,6 +118,8 @@ public sealed class FullScreenAdView : Behaviour
         if (!_opened)
         {
             _opened = true;
+            // Keyboard focus leaves the game under the ad, so Enter cannot press a button the player cannot see.
+            Focus();
             _listener.Opened?.Invoke();
         }
         if (_remaining > 0)
@@ -147,9 +149,16 @@ public sealed class FullScreenAdView : Behaviour
         if (CloseButton.GameObject.ActiveSelf != closeShown)
         {
             CloseButton.GameObject.SetActive(closeShown);
+            if (_opened)
+            {
+                Focus();
+            }
         }
         _buttonText!.Text = rewarded && _remaining > 0 ? "Skip" : Format == AdFormat.AppOpen ? "Continue" : "Close";
     }
+
+    private void Focus() =>
+        Runtime.GetOrAddModule<EventSystem>().SetSelected(CloseButton.GameObject.ActiveSelf ? CloseButton.GameObject : null);
 
     private void OnCloseButton()
     {

@@ -16,6 +16,10 @@ public sealed class LoadLevelCommand(int level) : InstantCommand
         }
         var controller = GameController.instance;
         controller.DestroyLevel();
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
         controller.LoadLevel(level);
         return StepStatus.Done;
     }

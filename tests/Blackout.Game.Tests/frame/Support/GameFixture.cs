@@ -34,6 +34,11 @@ public sealed class GameFixture : IDisposable
         });
         Host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
         Host.RunFrames(2);
+        // These tests play levels: the home screen, which covers them, goes as when a level is picked.
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
     }
 
     public HeadlessHost Host { get; }
