@@ -29,6 +29,7 @@ public sealed class L24Tests
         var (game, level) = Start();
         using var _ = game;
         Assert.Equal(24, level.Cubes.Count);
+        Assert.InRange(level.hintScreen!.PageCount, 2, 3);
         Assert.True(game.Solve());
         Assert.All(level.Cubes, c => Assert.True(c.HasLeft));
         Assert.Equal(24, game.Played(Sound.Lv24));

@@ -39,6 +39,7 @@ public sealed class L47Tests
         var (game, level) = Start();
         using var _ = game;
         Assert.Equal(11, level.AllBlocks.Count);
+        Assert.InRange(level.hintScreen!.PageCount, 2, 3);
         Assert.True(game.Solve());
         Assert.True(level.win);
         Assert.Equal(4, game.Played(Sound.Lv16Open));

@@ -31,6 +31,7 @@ public sealed class L5Tests
         using var _ = game;
         Assert.Equal(15, level.white!.GetSiblingIndex());
         Assert.False(level.key!.ActiveSelf);
+        Assert.InRange(level.hintScreen!.PageCount, 2, 3);
         Assert.True(game.Solve());
         Assert.True(level.key.ActiveSelf);
         Assert.Equal(4, game.Played(Sound.Lv5));

@@ -38,9 +38,7 @@ public static class L18Template
         {
             BuildBlock(root.Transform, level, Blocks[i], i == 0);
         }
-        var canvas = new GameObject("HintCanvas", root.Transform);
-        level.hintScreen = canvas.AddComponent<HintScreen>();
-        level._hintCanvas = canvas;
+        HintScreenBuilder.Build(root, L18Hints.Pages);
     }
 
     private static void BuildBoard(Transform parent)

@@ -36,9 +36,7 @@ public static class L24Template
         level.cameraSize = CameraSize;
         level.textLevelColor = Palette.Black;
         level.cubePrefabs = [.. Directions.Select((d, i) => BuildCube(root.Transform, level, d, i))];
-        var canvas = new GameObject("HintCanvas", root.Transform);
-        level.hintScreen = canvas.AddComponent<HintScreen>();
-        level._hintCanvas = canvas;
+        HintScreenBuilder.Build(root, L24Hints.Pages);
     }
 
     private static Cube_L24 BuildCube(Transform parent, L24 level, CubeDirectionL24 direction, int index)

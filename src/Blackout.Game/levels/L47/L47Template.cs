@@ -30,15 +30,9 @@ public static class L47Template
         var board = new GameObject("Board", root.Transform);
         level.board = board.Transform;
         level.l47BlockPrefab = BuildBlock(root.Transform, level);
-        AttachHints(level);
+        HintScreenBuilder.Build(root, L47Hints.Pages);
     }
 
-    private static void AttachHints(L47 level)
-    {
-        var canvas = new GameObject("HintCanvas", level.Transform);
-        level.hintScreen = canvas.AddComponent<HintScreen>();
-        level._hintCanvas = canvas;
-    }
 
     private static void BuildBoard(Transform parent)
     {

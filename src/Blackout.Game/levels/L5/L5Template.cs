@@ -47,9 +47,7 @@ public static class L5Template
             }
         }
         OffTheUiLayer(canvas.GameObject);
-        var hints = new GameObject("HintCanvas", root.Transform);
-        level.hintScreen = hints.AddComponent<HintScreen>();
-        level._hintCanvas = hints;
+        HintScreenBuilder.Build(root, L5Hints.Pages);
     }
 
     private static RectTransform BuildBoard(Transform parent)
