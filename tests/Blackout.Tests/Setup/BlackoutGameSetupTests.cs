@@ -13,7 +13,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         var setup = BlackoutGameSetup.Create(new BlackoutGameOptions
         {
             ExtraLevels = [("TapA", TapLevel.Build), ("TapB", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1},{"ID":"Level2","Order":2}]""",
+            LevelOrderText = ExtrasOnly(1, 2),
         });
         _run.Configure = setup.Configure;
         _run.AddCommands = setup.AddCommands;
@@ -23,6 +23,11 @@ public sealed class BlackoutGameSetupTests : IDisposable
     private const string PastTheSplash = "set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nwait 6.2\n";
 
     public void Dispose() => _run.Dispose();
+
+    /// <summary>An order playing only the extra levels (after the shipped templates, which it leaves out) as these numbers.</summary>
+    private static string ExtrasOnly(params int[] orders) =>
+        "[" + string.Join(",", Game.Content.BuiltInLevels.Templates.Select(_ => """{"ID":"L","Order":-1}""")
+            .Concat(orders.Select(o => $$"""{"ID":"Level{{o}}","Order":{{o}}}"""))) + "]";
 
     [Fact]
     public void A_script_loads_a_level_wins_it_and_sees_the_next_one_through_the_curtain()
@@ -81,7 +86,7 @@ public sealed class BlackoutGameSetupTests : IDisposable
         {
             RegisterServices = GameServicesSetup.Register,
             ExtraLevels = [("TapA", TapLevel.Build)],
-            LevelOrderText = """[{"ID":"Level1","Order":1}]""",
+            LevelOrderText = ExtrasOnly(1),
         });
         _run.Configure = setup.Configure;
         var result = _run.Run(PastTheSplash + """
