@@ -33,6 +33,8 @@ public static class L18Template
         ArgumentNullException.ThrowIfNull(root);
         var level = root.AddComponent<L18>();
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         BuildBoard(root.Transform);
         for (var i = 0; i < Blocks.Count; i++)
         {

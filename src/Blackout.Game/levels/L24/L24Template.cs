@@ -35,6 +35,8 @@ public static class L24Template
         var level = root.AddComponent<L24>();
         level.cameraSize = CameraSize;
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         level.cubePrefabs = [.. Directions.Select((d, i) => BuildCube(root.Transform, level, d, i))];
         HintScreenBuilder.Build(root, L24Hints.Pages);
     }

@@ -24,6 +24,8 @@ public static class L47Template
         level.cameraSize = CameraSize;
         level.HasResetButton = true;
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         level.spawnPos = new Vector3(0f, 3.5f, 0f);
         BuildBoard(root.Transform);
         level.holdoverTrans = BuildMarker(root.Transform);

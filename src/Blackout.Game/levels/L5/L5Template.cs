@@ -32,6 +32,8 @@ public static class L5Template
         input.swipe = true;
         var level = root.AddComponent<L5>();
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         var canvas = UiBuild.Canvas("L5Canvas", 0, match: 0.5f);
         canvas.Transform.SetParent(root.Transform, false);
         level._canvas = canvas;
