@@ -16,24 +16,28 @@ public static class BuiltInLevels
     [
         (L1Template.Name, L1Template.Build),
         (L2Template.Name, L2Template.Build),
+        (L5Template.Name, L5Template.Build),
         (L18Template.Name, L18Template.Build),
         (L47Template.Name, L47Template.Build),
+        (L24Template.Name, L24Template.Build),
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
         (L41Template.Name, L41Template.Build),
     ];
 
-    /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order.</summary>
+    /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
-        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L18","Order":3},{"ID":"L47","Order":4},
-         {"ID":"L40","Order":5},{"ID":"L44","Order":6},{"ID":"L41","Order":7}]
+        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
+         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
     public static IReadOnlyList<(string Name, Func<LevelSolution> Create)> Solutions { get; } =
     [
+        (L5Template.Name, static () => new L5Solution()),
         (L18Template.Name, static () => new L18Solution()),
         (L47Template.Name, static () => new L47Solution()),
+        (L24Template.Name, static () => new L24Solution()),
         (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
         (L41Template.Name, L41Solution.Create),

@@ -43,6 +43,7 @@ public sealed class L18Tests
     {
         var (game, level, _) = Start();
         using var _g = game;
+        Assert.InRange(level.hintScreen!.PageCount, 2, 3);
         Assert.True(game.Solve());
         Assert.True(level.win);
         Assert.Equal(10, game.Played(Sound.Lv18));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
 using Blackout.Game.Tests.Levels.Support;
@@ -39,6 +40,7 @@ public sealed class L47Tests
         var (game, level) = Start();
         using var _ = game;
         Assert.Equal(11, level.AllBlocks.Count);
+        Assert.InRange(level.hintScreen!.PageCount, 2, 3);
         Assert.True(game.Solve());
         Assert.True(level.win);
         Assert.Equal(4, game.Played(Sound.Lv16Open));
@@ -138,8 +140,12 @@ public sealed class L47Tests
         TapColumn(game, 4);
         Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(5f)));
         game.Host.RunSeconds(0.2f);
-        level.ResetBoard();
-        game.Host.RunSeconds(1f);
+        var reset = GamePlayUIController.instance.resetBtn!;
+        Assert.True(reset.ActiveInHierarchy);
+        game.Host.Tap(((RectTransform)reset.Transform).GetScreenRect().Center);
+        Assert.Equal(11, level.AllBlocks.Count);
+        // Past the half second the removal had queued its win test for.
+        game.Host.RunSeconds(0.5f);
 
         Assert.Equal(11, level.AllBlocks.Count);
         Assert.Single(level.AllBlocks, b => b.CurrentCell is not null);

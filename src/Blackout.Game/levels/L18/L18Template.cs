@@ -33,14 +33,14 @@ public static class L18Template
         ArgumentNullException.ThrowIfNull(root);
         var level = root.AddComponent<L18>();
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         BuildBoard(root.Transform);
         for (var i = 0; i < Blocks.Count; i++)
         {
             BuildBlock(root.Transform, level, Blocks[i], i == 0);
         }
-        var canvas = new GameObject("HintCanvas", root.Transform);
-        level.hintScreen = canvas.AddComponent<HintScreen>();
-        level._hintCanvas = canvas;
+        HintScreenBuilder.Build(root, L18Hints.Pages);
     }
 
     private static void BuildBoard(Transform parent)

@@ -260,6 +260,10 @@ public sealed class Rectangle_L18 : SpriteDragBase
         {
             GamePlayUIController.instance.Hide();
         }
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Show();
+        }
         AdsUtils.HideAndDestroyBannerNormal();
         AdsUtils.LoadAndShowBannerCollapsible(true);
     }

@@ -149,7 +149,8 @@ public sealed class L47 : LevelBaseController
     protected override void Update()
     {
         base.Update();
-        if (win || DetectClickOnUI.IsPointerOverUIElement() || Runtime.Input.TouchCount != 1)
+        // The finger count first: it is free, and an idle frame then casts no ray into the UI.
+        if (win || Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
         {
             return;
         }

@@ -24,21 +24,17 @@ public static class L47Template
         level.cameraSize = CameraSize;
         level.HasResetButton = true;
         level.textLevelColor = Palette.Black;
+        // Taller phones see the same width, so the board never runs off the sides.
+        level.scaleCameraByDeviceScreenSize = true;
         level.spawnPos = new Vector3(0f, 3.5f, 0f);
         BuildBoard(root.Transform);
         level.holdoverTrans = BuildMarker(root.Transform);
         var board = new GameObject("Board", root.Transform);
         level.board = board.Transform;
         level.l47BlockPrefab = BuildBlock(root.Transform, level);
-        AttachHints(level);
+        HintScreenBuilder.Build(root, L47Hints.Pages);
     }
 
-    private static void AttachHints(L47 level)
-    {
-        var canvas = new GameObject("HintCanvas", level.Transform);
-        level.hintScreen = canvas.AddComponent<HintScreen>();
-        level._hintCanvas = canvas;
-    }
 
     private static void BuildBoard(Transform parent)
     {

@@ -38,6 +38,11 @@ public sealed class LevelGame : IDisposable
         });
         Host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
         Host.RunFrames(2);
+        // The home screen covers the levels; it goes as when a level is picked from it.
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
         Template = template;
     }
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Blackout.Engine;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Content.Art;
+
+namespace Blackout.Game.Levels;
+
+/// <summary>
+/// The cube pictures: three art-kit faces (white top, light and mid grey sides, black outlines) with the
+/// cube's arrow on every face, pointing where the cube goes on screen, composed into one texture so the
+/// cube tints and fades as one sprite.
+/// </summary>
+public static class CubeArt_L24
+{
+    /// <summary>Cube edge in pixels at the level's camera size on a 1920-pixel-high screen.</summary>
+    public const int Edge = 204;
+
+    private static readonly Lazy<Texture>[] Textures =
+        [.. Enum.GetValues<CubeDirectionL24>().Select(d => new Lazy<Texture>(() => Build(d)))];
+
+    /// <summary>Screen angle (degrees, anticlockwise from +x) of a direction in the stack's projection.</summary>
+    public static float ScreenAngle(CubeDirectionL24 direction)
+    {
+        var slope = MathF.Atan2(Cube_L24.YInFloor, Cube_L24.XInFloor) * 180f / MathF.PI;
+        return direction switch
+        {
+            CubeDirectionL24.Up => 90f,
+            CubeDirectionL24.Forward => 180f - slope,
+            CubeDirectionL24.Right => slope,
+            CubeDirectionL24.Left => 180f + slope,
+            _ => -slope,
+        };
+    }
+
+    public static Texture Texture(CubeDirectionL24 direction) => Textures[(int)direction].Value;
+
+    private static Texture Build(CubeDirectionL24 direction)
+    {
+        var kit = ArtKit.Shared;
+        var top = ShapeDefinition.CubeTop(Edge);
+        var left = ShapeDefinition.CubeLeft(Edge);
+        var right = ShapeDefinition.CubeRight(Edge);
+        var iso = left.Width - 2 * ShapeDefinition.Padding;
+        var texture = new Texture(top.Width, 2 * Edge + 2 * ShapeDefinition.Padding, "cube-" + direction);
+        var sideY = Edge / 2;
+        Blit(texture, kit.Texture(top), 0, 0, Palette.White);
+        Blit(texture, kit.Texture(left), 0, sideY, Palette.LightGrey);
+        Blit(texture, kit.Texture(right), iso, sideY, Palette.MidGrey);
+        Blit(texture, kit.Texture(top.Outline(5f)), 0, 0, Palette.Black);
+        Blit(texture, kit.Texture(left.Outline(5f)), 0, sideY, Palette.Black);
+        Blit(texture, kit.Texture(right.Outline(5f)), iso, sideY, Palette.Black);
+        var arrow = kit.Texture(ShapeDefinition.Arrow(96, 64, 0.42f));
+        var angle = ScreenAngle(direction);
+        var faceY = sideY + ShapeDefinition.Padding + Edge * 0.75f;
+        BlitRotated(texture, arrow, new Vector2(top.Width * 0.5f, ShapeDefinition.Padding + Edge * 0.5f), angle, Palette.Black);
+        BlitRotated(texture, arrow, new Vector2(ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
+        BlitRotated(texture, arrow, new Vector2(iso + ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static void Blit(Texture dst, Texture src, int ox, int oy, Color tint)
+    {
+        for (var y = 0; y < src.Height; y++)
+        {
+            for (var x = 0; x < src.Width; x++)
+            {
+                var a = src.Pixels[(y * src.Width + x) * 4 + 3] / 255f;
+                Over(dst, ox + x, oy + y, tint, a);
+            }
+        }
+    }
+
+    // Samples the source turned by angle (anticlockwise on screen) around its centre, bilinearly.
+    private static void BlitRotated(Texture dst, Texture src, Vector2 centre, float degrees, Color tint)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        var reach = (int)MathF.Ceiling(MathF.Max(src.Width, src.Height) * 0.75f);
+        for (var y = (int)centre.Y - reach; y <= (int)centre.Y + reach; y++)
+        {
+            for (var x = (int)centre.X - reach; x <= (int)centre.X + reach; x++)
+            {
+                // Pixel rows run downwards, so screen y is the negated row offset.
+                var dx = x + 0.5f - centre.X;
+                var dy = centre.Y - (y + 0.5f);
+                var sx = dx * cos + dy * sin;
+                var sy = -dx * sin + dy * cos;
+                var a = SampleAlpha(src, src.Width * 0.5f + sx - 0.5f, src.Height * 0.5f - sy - 0.5f);
+                Over(dst, x, y, tint, a);
+            }
+        }
+    }
+
+    private static float SampleAlpha(Texture t, float fx, float fy)
+    {
+        var x0 = (int)MathF.Floor(fx);
+        var y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        var a = Alpha(t, x0, y0) * (1 - tx) + Alpha(t, x0 + 1, y0) * tx;
+        var b = Alpha(t, x0, y0 + 1) * (1 - tx) + Alpha(t, x0 + 1, y0 + 1) * tx;
+        return a * (1 - ty) + b * ty;
+    }
+
+    private static float Alpha(Texture t, int x, int y) =>
+        x < 0 || y < 0 || x >= t.Width || y >= t.Height ? 0f : t.Pixels[(y * t.Width + x) * 4 + 3] / 255f;
+
+    private static void Over(Texture dst, int x, int y, Color c, float a)
+    {
+        if (a <= 0f || x < 0 || y < 0 || x >= dst.Width || y >= dst.Height)
+        {
+            return;
+        }
+        var d = dst.GetPixel(x, y);
+        var outA = a + d.A * (1f - a);
+        var k = d.A * (1f - a);
+        dst.SetPixel(x, y, new Color(
+            (c.R * a + d.R * k) / outA,
+            (c.G * a + d.G * k) / outA,
+            (c.B * a + d.B * k) / outA,
+            outA));
+    }
+}
