@@ -27,7 +27,7 @@ public static class L18Hints
             var size = new Vector2(w * cell - 12f, h * cell - 12f);
             var at = new Vector2((x + w * 0.5f - 2f) * cell, (y + h * 0.5f - 2f) * cell);
             var image = UiBuild.Image(main ? "Main" : "Block", area, size, main ? Palette.Black : Palette.MidGrey, at);
-            image.Sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect((int)size.X, (int)size.Y, 18f), 100f);
+            image.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)size.X, (int)size.Y, 18f), 100f);
             image.RaycastTarget = false;
         }
     }

@@ -21,7 +21,7 @@ public static class L47Hints
     private static void DrawFirstDrop(RectTransform area)
     {
         const float cell = 80f;
-        var sprite = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(72, 72, 10f), 100f);
+        var sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(72, 72, 10f), 100f);
         int[] heights = [1, 2, 3, 4, 0];
         for (var x = 0; x < L47.Width; x++)
         {

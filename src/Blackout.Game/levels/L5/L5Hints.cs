@@ -19,7 +19,7 @@ public static class L5Hints
     private static void DrawPath(RectTransform area)
     {
         int[] path = [15, 11, 7, 6, 5];
-        var tile = ArtKit.Shared.Sprite(ShapeSpec.RoundedRect(120, 120, 18f), 100f);
+        var tile = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(120, 120, 18f), 100f);
         for (var i = 0; i < 16; i++)
         {
             var color = i == path[^1] ? Palette.Accent : Array.IndexOf(path, i) >= 0 ? Palette.MidGrey : Palette.White;

@@ -9,8 +9,8 @@ namespace Blackout.Setup.Commands;
 
 /// <summary>
 /// <c>gallery DIR</c> (and <c>blackout --gallery DIR</c>): one PNG per level of the order, its screen one
-/// second after its first frame, named by level number and template (<c>03-L47.png</c>), so the whole game
-/// can be looked at in one folder.
+/// second after its first frame, named by level number and template (<c>03-L47.png</c>), then one per popup
+/// (<c>popup-settings.png</c> …), so the whole game can be looked at in one folder.
 /// </summary>
 public sealed class GalleryCommand(string directory) : ScriptCommand
 {
@@ -20,6 +20,17 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
     private int _level;
     private int _count;
     private int _wait;
+    private int _popup = -1;
+    private Action? _close;
+
+    // Each popup: its name, how to open it over level 1, how to close it again.
+    private static readonly (string Name, Func<Action?> Open)[] Popups =
+    [
+        ("hint", OpenHint),
+        ("settings", () => Open(SettingScreen.IsInstanceAlive ? SettingScreen.instance : null, s => s.Show(), s => s.screen?.SetActive(false))),
+        ("quit", () => Open(QuitGameScreen.IsInstanceAlive ? QuitGameScreen.instance : null, q => q.Show(), q => q.Hide())),
+        ("home", () => Open(HomeController.IsInstanceAlive ? HomeController.instance : null, h => h.Show(), h => h.Hide())),
+    ];
 
     public override StepStatus Begin(ScriptContext context)
     {
@@ -44,13 +55,66 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         {
             return StepStatus.Running;
         }
+        if (_popup >= 0)
+        {
+            Shoot(context, $"popup-{Popups[_popup].Name}.png", ("popup", Popups[_popup].Name));
+            _close?.Invoke();
+            return NextPopup(context);
+        }
         var controller = GameController.instance;
         var template = controller.LevelDict.TryGetValue(_level, out var t) ? t : "level";
-        var file = Path.Combine(directory, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"));
+        Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+        if (_level < _count)
+        {
+            return LoadNext(context);
+        }
+        // The popups are shown over level 1.
+        _level = 0;
+        LoadNext(context);
+        return NextPopup(context);
+    }
+
+    private void Shoot(ScriptContext context, string name, (string, object?) tag)
+    {
+        var file = Path.Combine(directory, name);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
         PngFile.Write(frame, file);
-        context.Events.Emit("screenshot", ("file", file), ("width", frame.Width), ("height", frame.Height), ("level", _level));
-        return _level >= _count ? StepStatus.Done : LoadNext(context);
+        context.Events.Emit("screenshot", ("file", file), ("width", frame.Width), ("height", frame.Height), tag);
+    }
+
+    private StepStatus NextPopup(ScriptContext context)
+    {
+        while (++_popup < Popups.Length)
+        {
+            _close = Popups[_popup].Open();
+            if (_close is not null)
+            {
+                _wait = SettleFrames;
+                return StepStatus.Running;
+            }
+        }
+        return StepStatus.Done;
+    }
+
+    private static Action? Open<T>(T? screen, Action<T> show, Action<T> hide) where T : class
+    {
+        if (screen is null)
+        {
+            return null;
+        }
+        show(screen);
+        return () => hide(screen);
+    }
+
+    // The hint pages as a player sees them after the first hint was paid for.
+    private static Action? OpenHint()
+    {
+        if (GameController.instance.currentLevelController is not { _hintCanvas: { } canvas })
+        {
+            return null;
+        }
+        canvas.SetActive(true);
+        return () => canvas.SetActive(false);
     }
 
     private StepStatus LoadNext(ScriptContext context)
