@@ -85,12 +85,14 @@ public sealed class ExecutableTests : IDisposable
         Assert.SkipWhen(code == 1 && stdout.Contains("offscreen renderer could not start", StringComparison.Ordinal),
             "No OpenGL for offscreen drawing on this machine.");
         Assert.True(code == 0, err);
-        var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
+        var all = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
         var shots = stdout.Split('\n').Count(l => l.Contains("\"type\":\"screenshot\"", StringComparison.Ordinal));
-        Assert.NotEmpty(files);
-        Assert.Equal(shots, files.Count);
-        Assert.All(files.Select((f, i) => (f, i)), p =>
+        var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(shots, all.Count);
+        Assert.NotEmpty(levels);
+        Assert.All(levels.Select((f, i) => (f, i)), p =>
             Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));
+        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-quit.png", "popup-settings.png"], all.Except(levels));
     }
 
     private string Write(string name, string text)
