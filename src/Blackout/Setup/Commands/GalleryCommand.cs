@@ -3,6 +3,7 @@ using Blackout.Automation.Capture;
 using Blackout.Automation.Commands;
 using Blackout.Automation.Driver;
 using Blackout.Engine.Rendering;
+using Blackout.Engine;
 using Blackout.Game.Frame;
 
 namespace Blackout.Setup.Commands;
@@ -30,6 +31,8 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         ("settings", () => Open(SettingScreen.IsInstanceAlive ? SettingScreen.instance : null, s => s.Show(), s => s.screen?.SetActive(false))),
         ("quit", () => Open(QuitGameScreen.IsInstanceAlive ? QuitGameScreen.instance : null, q => q.Show(), q => q.Hide())),
         ("home", () => Open(HomeController.IsInstanceAlive ? HomeController.instance : null, h => h.Show(), h => h.Hide())),
+        ("rate", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Ruv.Rate.RateManager>(true), r => r.ShowPopup(), r => r.HidePopup())),
+        ("toast", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Toast>(true), t => t.Show("No internet connection!"), _ => { })),
     ];
 
     public override StepStatus Begin(ScriptContext context)
