@@ -9,6 +9,18 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => _items.TryGetValue(typeof(T), out var v) ? (T)v : null;
 
+    /// <summary>The entry for T, made with its parameterless constructor the first time (per-runtime state).</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (Get<T>() is { } existing)
+        {
+            return existing;
+        }
+        var made = new T();
+        Set(made);
+        return made;
+    }
+
     public bool TryGet<T>(out T item) where T : class
     {
         item = Get<T>()!;

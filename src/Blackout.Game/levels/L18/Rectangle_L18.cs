@@ -273,23 +273,6 @@ public sealed class Rectangle_L18 : SpriteDragBase
     {
         public bool IsDragging;
 
-        public static Shared? Current
-        {
-            get
-            {
-                var runtime = GameRuntime.Current;
-                if (runtime is null)
-                {
-                    return null;
-                }
-                var s = runtime.Services.Get<Shared>();
-                if (s is null)
-                {
-                    s = new Shared();
-                    runtime.Services.Set(s);
-                }
-                return s;
-            }
-        }
+        public static Shared? Current => GameRuntime.Current?.Services.GetOrAdd<Shared>();
     }
 }

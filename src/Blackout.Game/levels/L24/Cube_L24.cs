@@ -138,23 +138,6 @@ public sealed class Cube_L24 : Behaviour, IWorldClickHandler, IWorldPressHandler
     {
         public bool IsMoving;
 
-        public static Shared? Current
-        {
-            get
-            {
-                var runtime = GameRuntime.Current;
-                if (runtime is null)
-                {
-                    return null;
-                }
-                var s = runtime.Services.Get<Shared>();
-                if (s is null)
-                {
-                    s = new Shared();
-                    runtime.Services.Set(s);
-                }
-                return s;
-            }
-        }
+        public static Shared? Current => GameRuntime.Current?.Services.GetOrAdd<Shared>();
     }
 }
