@@ -34,7 +34,13 @@ public static class RatePopupBuilder
         backdropButton.Navigable = false;
         backdropButton.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White, Color.White);
 
-        var container = UiBuild.Image("Container", canvas.Transform, new Vector2(1080f, PanelHeight), Palette.White);
+        // The sheet sits on a strip that rides above the bottom banner ad.
+        var aboveBanner = UiBuild.Rect("AboveBanner", canvas.Transform, Vector2.Zero);
+        aboveBanner.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        aboveBanner.Pivot = new Vector2(0.5f, 0f);
+        aboveBanner.SizeDelta = new Vector2(0f, PanelHeight);
+        aboveBanner.GameObject.AddComponent<AboveBanner>();
+        var container = UiBuild.Image("Container", aboveBanner, new Vector2(1080f, PanelHeight), Palette.White);
         container.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(1080, (int)PanelHeight, 64f), 100f);
         var rt = container.RectTransform;
         rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
