@@ -1,4 +1,5 @@
 using Blackout.Engine;
+using Blackout.Game.Analytics;
 using Blackout.Game.Content;
 using Blackout.Services.Ads;
 
@@ -27,6 +28,7 @@ public static class AdsSetup
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(ads);
+        SeedRemoteDefaults(root, ads);
         AdPlatform.Install(root.Runtime, ads.Platform);
         root.AddComponent<AdsKeysManager>().Configure(ads);
         var manager = root.AddComponent<AdsManager>();
@@ -39,5 +41,22 @@ public static class AdsSetup
         direct.AutoInitializeWhenStart = ads.AutoInitializeWhenStart;
         root.AddComponent<AdmobPrivacy>().listId = ads.ConsentTestDeviceIds;
         root.AddComponent<BannerBackground>();
+    }
+
+    // The remote configuration's records for the direct network's unit ids start from this build's ids, so
+    // a launch that cannot reach the configuration server keeps serving the build's ids instead of pushing
+    // empty ones over them after the failed fetch. A fetched value (even an empty one) still wins.
+    private static void SeedRemoteDefaults(GameObject root, AdsBuildSettings ads)
+    {
+        var remote = root.GetComponent<RemoteConfigControl>();
+        if (remote is null)
+        {
+            return;
+        }
+
+        remote.id_banner.valueData = ads.BannerAdmobId;
+        remote.id_inter.valueData = ads.InterAdmobId;
+        remote.id_aoa.valueData = ads.AoaAdmobId;
+        remote.id_native.valueData = ads.NativeAdmobId;
     }
 }

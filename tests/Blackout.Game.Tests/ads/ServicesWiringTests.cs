@@ -4,6 +4,7 @@ using Blackout.Game.Content;
 using Blackout.Game.Frame;
 using Blackout.Services;
 using Blackout.Services.Ads;
+using Blackout.Game.Tests.Analytics.Support;
 using Xunit;
 
 namespace Blackout.Game.Tests.Ads;
@@ -49,5 +50,32 @@ public sealed class ServicesWiringTests
             host.Dispose();
             await suite.DisposeAsync();
         }
+    }
+
+    [Fact]
+    public void A_launch_that_cannot_reach_the_configuration_server_keeps_the_builds_direct_ids()
+    {
+        using var folder = new GameFolder();
+        // the shipped settings have no configuration address, so the first fetch fails
+        var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, folder.DataDirectory, null, folder.Log);
+        using var game = new GameLaunch(folder, build);
+        var direct = new List<AdActivity>();
+        AdPlatform.Of(game.Runtime).Activity += a =>
+        {
+            if (a.Network == AdNames.Direct)
+            {
+                direct.Add(a);
+            }
+        };
+        game.RunUntilFetches(1);
+        Assert.Equal(Blackout.Services.RemoteConfig.LastFetchStatus.Failure, game.Fetches[0].LastFetchStatus);
+
+        var ads = game.Runtime.Services.Get<AdsBuildSettings>()!;
+        Assert.Equal(ads.InterAdmobId, AdsKeysManager.GetInterstitialAdMobId());
+        Assert.Equal(ads.BannerAdmobId, AdsKeysManager.GetBannerAdMobId());
+        Assert.Equal(ads.AoaAdmobId, AdsKeysManager.GetAOAAdMobId());
+        bool Loaded(AdFormat format) => direct.Exists(a => a.Format == AdNames.Of(format) && a.Action == AdActions.Loaded);
+        Assert.True(game.RunUntil(() => Loaded(AdFormat.Interstitial) && Loaded(AdFormat.AppOpen), waiting: () => false, maxFrames: 600));
+        Assert.DoesNotContain(direct, a => a.Action == AdActions.LoadFailed);
     }
 }

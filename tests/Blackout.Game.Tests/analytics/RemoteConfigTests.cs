@@ -15,6 +15,10 @@ public sealed class RemoteConfigTests : IAsyncLifetime
 {
     private const string RemoteOrder = "[{\"ID\":\"L2\",\"Order\":1},{\"ID\":\"L1\",\"Order\":2}]";
 
+    private const string ShippedBanner = "house-direct-banner";
+    private const string ShippedInter = "house-direct-interstitial";
+    private const string ShippedAppOpen = "house-direct-app-open";
+
     private readonly GameFolder _folder = new();
     private LoopbackServer _server = null!;
 
@@ -36,9 +40,10 @@ public sealed class RemoteConfigTests : IAsyncLifetime
         ("reward_enable", "reward_enable", 1),
         ("mrec_enable", "mrec_enable", 1),
         ("native_enable", "native_ad_on_off", 1),
-        ("id_banner", "banner_ad_collap_id", ""),
-        ("id_inter", "inter_backfill_id", ""),
-        ("id_aoa", "open_ad_id", ""),
+        // the services template starts the direct network's ids from the shipped build settings
+        ("id_banner", "banner_ad_collap_id", ShippedBanner),
+        ("id_inter", "inter_backfill_id", ShippedInter),
+        ("id_aoa", "open_ad_id", ShippedAppOpen),
         ("id_native", "native_ad_id", ""),
         ("levelData", "levelData", ""),
         ("min_level_show_ads", "min_level_show_ads", 3),
@@ -88,7 +93,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
             Assert.False(game.Runtime.Settings.HasKey(key));
         }
         Assert.Equal(3, RemoteConfigControl.GetMinLevelShowAds());
-        Assert.Equal(new AdUnitIds("", "", "", ""), Assert.Single(game.AdUnitIds));
+        Assert.Equal(new AdUnitIds(ShippedAppOpen, ShippedInter, ShippedBanner, ""), Assert.Single(game.AdUnitIds));
     }
 
     [Fact]
@@ -187,7 +192,7 @@ public sealed class RemoteConfigTests : IAsyncLifetime
 
         var c = game.Remote;
         Assert.Equal(LastFetchStatus.Success, game.Fetches[0].LastFetchStatus);
-        Assert.Equal((30, 3, "", 1), (c.capping_ads.valueData, c.min_level_show_ads.valueData, c.id_banner.valueData, c.mrec_enable.valueData));
+        Assert.Equal((30, 3, ShippedBanner, 1), (c.capping_ads.valueData, c.min_level_show_ads.valueData, c.id_banner.valueData, c.mrec_enable.valueData));
         Assert.Equal((15, 2, 0, "unit-3"), (c.appOpenAds.valueData, c.reward_enable.valueData, c.native_enable.valueData, c.id_inter.valueData));
         Assert.Equal(30, game.Runtime.Settings.GetInt("inter_ad_capping_time"));
         Assert.Equal(2, game.Runtime.Settings.GetInt("reward_enable"));
