@@ -35,6 +35,28 @@ internal sealed class OffscreenDevice
     public CapturedFrameResult Read(Rendering.DrawList list, int width, int height, Rendering.CapturedFrame? into) =>
         _thread.Invoke(() => new CapturedFrameResult(_reader!.Read(list, width, height, into), _renderer!.DrawCalls));
 
+    /// <summary>
+    /// Queues drawing <paramref name="list"/> (a copy the caller leaves alone until the request is done) with
+    /// the staged textures, and its read-back into <paramref name="into"/>; returns at once.
+    /// </summary>
+    public void BeginRead(Rendering.DrawList list, TextureStage stage, Rendering.CapturedFrame? into, Rendering.ScreenCaptureRequest request) =>
+        _thread.Post(() =>
+        {
+            try
+            {
+                _renderer!.Textures.Stage = stage;
+                request.SetResult(_reader!.Read(list, list.TargetWidth, list.TargetHeight, into));
+            }
+            catch (Exception ex)
+            {
+                request.SetError(ex);
+            }
+            finally
+            {
+                _renderer!.Textures.Stage = null;
+            }
+        });
+
     /// <summary>Runs <paramref name="work"/> on the GPU thread with the device (benchmarks and diagnostics).</summary>
     internal T Invoke<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => _thread.Invoke(() => work(_game!.GraphicsDevice, _renderer!));
 

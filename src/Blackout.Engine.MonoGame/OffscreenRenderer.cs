@@ -1,3 +1,4 @@
+using Blackout.Engine.MonoGame.Graphics;
 using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.MonoGame;
@@ -38,6 +39,27 @@ public static class OffscreenRenderer
 
     private sealed class OffscreenCapture(RenderingModule module, OffscreenDevice device) : IScreenCapture
     {
+        // The frame handed to the GPU thread, and copies of its textures: the game goes on changing its own.
+        private readonly DrawList _handedOver = new();
+        private readonly TextureStage _stage = new();
+        private ScreenCaptureRequest? _inFlight;
+
+        public ScreenCaptureRequest BeginCapture(CapturedFrame? into = null)
+        {
+            // One copy to hand over: a capture still drawing is waited for (at 1.25 s apart it never is).
+            _inFlight?.Wait();
+            if (module.BuiltFrame < 0)
+            {
+                module.Build();
+            }
+            _handedOver.CopyFrom(module.List);
+            _stage.Stage(_handedOver);
+            var request = new ScreenCaptureRequest();
+            _inFlight = request;
+            device.BeginRead(_handedOver, _stage, into, request);
+            return request;
+        }
+
         public CapturedFrame Capture(CapturedFrame? into = null)
         {
             if (module.BuiltFrame < 0)

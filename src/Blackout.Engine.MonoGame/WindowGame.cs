@@ -23,6 +23,7 @@ internal sealed class WindowGame : Game
     private RenderingModule? _module;
     private DrawListRenderer? _renderer;
     private FrameReader? _reader;
+    private WindowCapture? _capture;
     private SdlInputWatch? _input;
     private WindowPlacement _windowed;
 
@@ -65,7 +66,8 @@ internal sealed class WindowGame : Game
         _reader = new FrameReader(GraphicsDevice, _renderer);
         _module = _runtime.GetOrAddModule<RenderingModule>();
         _module.BuildsFrames = true;
-        _runtime.Services.Set<IScreenCapture>(new WindowCapture(_module, _reader));
+        _capture = new WindowCapture(_module, _reader);
+        _runtime.Services.Set<IScreenCapture>(_capture);
         Started = true;
         // Sound first: anything that plays before this would get a silent system, and modules stay.
         var audio = MonoGameAudio.TryCreateBackend(_runtime.Log);
@@ -104,6 +106,8 @@ internal sealed class WindowGame : Game
         if (_module!.BuiltFrame >= 0)
         {
             _renderer!.Render(_module.List, null);
+            var (width, height) = BackBufferSize();
+            _capture!.FrameDrawn(width, height);
         }
         base.Draw(gameTime);
     }

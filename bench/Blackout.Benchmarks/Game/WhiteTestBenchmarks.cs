@@ -11,8 +11,12 @@ namespace Blackout.Benchmarks.Game;
 
 /// <summary>
 /// The painting level's white test on a 1080 × 1920 screen painted all over (the worst case: every even
-/// pixel is looked at): the read-back of the frame into the reused buffer with the scan, and the scan alone.
-/// Target: under 8 ms on the main thread, and no new pixel buffer after the first capture.
+/// pixel is looked at). The level hands the frame over at the end of a frame (<see cref="HandOver"/>: the
+/// draw list and changed textures copied), the GPU thread draws and reads it back while the next frame
+/// runs, and the next frame collects and scans it (<see cref="CollectAndScan"/>, after a 60 Hz frame's
+/// time). Those two are the main thread's share. <see cref="CaptureAndScan"/> is the same done while the
+/// main thread waits, <see cref="ScanOnly"/> the scan alone. Target: under 8 ms on the main thread, and no
+/// new pixel buffer after the first capture.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -21,6 +25,7 @@ public class WhiteTestBenchmarks
     private HeadlessHost _host = null!;
     private IScreenCapture _capture = null!;
     private CapturedFrame _frame = null!;
+    private ScreenCaptureRequest? _request;
 
     /// <summary>Painted all over (the full scan) or untouched (the scan stops at the first pixel).</summary>
     [Params(true, false)]
@@ -65,7 +70,32 @@ public class WhiteTestBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>What the level does every 1.25 s: read the frame back into the same buffer, then scan it.</summary>
+    /// <summary>The end of the frame where the level asks for a screenshot.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public ScreenCaptureRequest HandOver() => _request = _capture.BeginCapture(_frame);
+
+    [IterationCleanup(Target = nameof(HandOver))]
+    public void FinishHandOver() => _frame = _request!.Complete();
+
+    // The next frame runs on the main thread meanwhile: 60 Hz leaves the GPU thread 16.7 ms.
+    [IterationSetup(Target = nameof(CollectAndScan))]
+    public void HandOverAndLetAFramePass()
+    {
+        _request = _capture.BeginCapture(_frame);
+        Thread.Sleep(17);
+    }
+
+    /// <summary>The next frame: take the pixels (waiting only if the GPU thread is not done) and scan them.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public bool CollectAndScan()
+    {
+        _frame = _request!.Complete();
+        return WhitePixels.AnyAtEvenIndex(_frame.Pixels, _frame.Width * _frame.Height);
+    }
+
+    /// <summary>The whole capture while the main thread waits: what the GPU thread has to fit into a frame.</summary>
     [Benchmark]
     public bool CaptureAndScan()
     {

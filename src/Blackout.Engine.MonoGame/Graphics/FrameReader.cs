@@ -13,6 +13,7 @@ internal sealed unsafe class FrameReader(GraphicsDevice device, DrawListRenderer
     private RenderTarget2D? _target;
     private delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
     private bool _looked;
+    private byte[] _row = [];
 
     public CapturedFrame Read(DrawList list, int width, int height, CapturedFrame? into)
     {
@@ -31,6 +32,55 @@ internal sealed unsafe class FrameReader(GraphicsDevice device, DrawListRenderer
         ReadInto(frame);
         device.SetRenderTarget(null);
         return frame;
+    }
+
+    /// <summary>
+    /// Reads the back buffer as it stands after the frame was drawn on it (nothing drawn again). Its rows
+    /// come bottom first and are turned round, so row 0 is the top as everywhere else.
+    /// </summary>
+    public CapturedFrame ReadBackBuffer(int width, int height, CapturedFrame? into)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var frame = into is not null && into.Width == width && into.Height == height
+            ? into
+            : new CapturedFrame(width, height, new byte[width * height * 4]);
+        device.SetRenderTarget(null);
+        if (!_looked)
+        {
+            _looked = true;
+            _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SdlNative.GlGetProcAddress("glReadPixels");
+        }
+        if (_readPixels is null)
+        {
+            device.GetBackBufferData(frame.Pixels); // MonoGame's own read, already top first
+            return frame;
+        }
+        fixed (byte* pixels = frame.Pixels)
+        {
+            _readPixels(0, 0, width, height, GlRgba, GlUnsignedByte, pixels);
+        }
+        FlipRows(frame);
+        return frame;
+    }
+
+    private void FlipRows(CapturedFrame frame)
+    {
+        var stride = frame.Width * 4;
+        if (_row.Length < stride)
+        {
+            _row = new byte[stride];
+        }
+        var pixels = frame.Pixels.AsSpan();
+        var row = _row.AsSpan(0, stride);
+        for (int top = 0, bottom = frame.Height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.Slice(top * stride, stride);
+            var b = pixels.Slice(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
     }
 
     // Straight from the bound target into the caller's buffer: GetData would copy through a new frame-sized array each time.

@@ -12,30 +12,44 @@ internal sealed class GpuTextures(GraphicsDevice device)
 {
     private byte[] _scratch = [];
 
+    /// <summary>
+    /// Where pixels come from while a copied frame is drawn on another thread than the game's: the copies
+    /// taken when the frame was handed over, not the live textures the game may be changing. Null: the
+    /// textures themselves.
+    /// </summary>
+    public TextureStage? Stage { get; set; }
+
     /// <summary>Textures uploaded so far (diagnostics).</summary>
     public int Uploads { get; private set; }
 
     public Texture2D Get(EngineTexture texture)
     {
+        var pixels = texture.Pixels;
+        var version = texture.Version;
+        if (!texture.IsRenderTarget && Stage is { } stage && stage.TryGet(texture, out var staged, out var stagedVersion))
+        {
+            pixels = staged;
+            version = stagedVersion;
+        }
         if (texture.BackendHandle is Handle h && h.Device == device && !h.Gpu.IsDisposed)
         {
-            if (texture.IsRenderTarget || h.Version == texture.Version)
+            if (texture.IsRenderTarget || h.Version == version)
             {
                 return h.Gpu;
             }
-            Upload(texture, h.Gpu);
-            h.Version = texture.Version;
+            Upload(pixels, h.Gpu);
+            h.Version = version;
             return h.Gpu;
         }
-        var gpu = Create(texture);
-        texture.BackendHandle = new Handle(device, gpu) { Version = texture.Version };
+        var gpu = Create(texture, pixels);
+        texture.BackendHandle = new Handle(device, gpu) { Version = version };
         return gpu;
     }
 
     /// <summary>The GPU render target behind a render-target texture.</summary>
     public RenderTarget2D GetTarget(EngineTexture texture) => (RenderTarget2D)Get(texture);
 
-    private Texture2D Create(EngineTexture texture)
+    private Texture2D Create(EngineTexture texture, byte[] pixels)
     {
         if (texture.IsRenderTarget)
         {
@@ -43,13 +57,12 @@ internal sealed class GpuTextures(GraphicsDevice device)
                 DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents) { Name = texture.Name };
         }
         var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
-        Upload(texture, gpu);
+        Upload(pixels, gpu);
         return gpu;
     }
 
-    private void Upload(EngineTexture texture, Texture2D gpu)
+    private void Upload(byte[] src, Texture2D gpu)
     {
-        var src = texture.Pixels;
         if (_scratch.Length < src.Length)
         {
             _scratch = new byte[src.Length];

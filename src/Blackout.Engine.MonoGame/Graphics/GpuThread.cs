@@ -42,6 +42,9 @@ internal sealed class GpuThread
         return result;
     }
 
+    /// <summary>Queues <paramref name="work"/> and returns at once; it must catch its own errors.</summary>
+    public void Post(Action work) => _work.Add(work);
+
     private void Loop()
     {
         foreach (var work in _work.GetConsumingEnumerable())

@@ -22,6 +22,13 @@ public sealed class CapturedFrame(int width, int height, byte[] rgba)
 /// </summary>
 public interface IScreenCapture
 {
-    /// <summary>Reads back the last drawn frame into <paramref name="into"/> (reused when its size fits).</summary>
+    /// <summary>Reads back the last drawn frame into <paramref name="into"/> (reused when its size fits); the caller waits.</summary>
     CapturedFrame Capture(CapturedFrame? into = null);
+
+    /// <summary>
+    /// Starts reading back the last drawn frame (call it at the end of a frame) and returns at once; the
+    /// drawing and read-back happen while the game goes on. Collect the pixels with
+    /// <see cref="ScreenCaptureRequest.Complete"/> in a later frame: they show the frame as it was when asked.
+    /// </summary>
+    ScreenCaptureRequest BeginCapture(CapturedFrame? into = null);
 }

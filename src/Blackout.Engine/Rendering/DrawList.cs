@@ -76,6 +76,34 @@ public sealed class DrawList
         _maskDepth = 0;
     }
 
+    /// <summary>
+    /// Makes this list a copy of <paramref name="source"/> (a finished frame), reusing this list's buffers:
+    /// a backend can replay the copy on another thread while the game builds the next frame.
+    /// </summary>
+    public void CopyFrom(DrawList source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        EnsureCapacity(ref _vertices, source._vertexCount);
+        EnsureCapacity(ref _indices, source._indexCount);
+        EnsureCapacity(ref _commands, source._commandCount);
+        EnsureCapacity(ref _clips, source._clipDepth);
+        Array.Copy(source._vertices, _vertices, source._vertexCount);
+        Array.Copy(source._indices, _indices, source._indexCount);
+        Array.Copy(source._commands, _commands, source._commandCount);
+        Array.Copy(source._clips, _clips, source._clipDepth);
+        if (_commandCount > source._commandCount)
+        {
+            Array.Clear(_commands, source._commandCount, _commandCount - source._commandCount); // drop texture references
+        }
+        _vertexCount = source._vertexCount;
+        _indexCount = source._indexCount;
+        _commandCount = source._commandCount;
+        _clipDepth = source._clipDepth;
+        _maskDepth = source._maskDepth;
+        TargetWidth = source.TargetWidth;
+        TargetHeight = source.TargetHeight;
+    }
+
     // ---- state ---------------------------------------------------------------------------------------
 
     /// <summary>Starts drawing into <paramref name="target"/> (a render-target texture, or null for the screen).</summary>

@@ -139,6 +139,28 @@ public sealed class SceneManager
         scene.AddRoot(go);
     }
 
+    /// <summary>Moves a root object (with its children) to another loaded scene, so it lives and ends with that scene.</summary>
+    public void MoveGameObjectToScene(GameObject root, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (root.Transform.Parent is not null)
+        {
+            throw new ArgumentException("Only a root object can move to another scene.", nameof(root));
+        }
+        if (root.Scene == scene || !root.IsAlive)
+        {
+            return;
+        }
+        if (scene != Persistent && !_loaded.Contains(scene))
+        {
+            throw new ArgumentException($"Scene {scene.Name} is not loaded.", nameof(scene));
+        }
+        root.Scene?.RemoveRoot(root);
+        root.SetSceneRecursive(scene);
+        scene.AddRoot(root);
+    }
+
     internal void MoveToPersistent(GameObject root)
     {
         root.Scene?.RemoveRoot(root);

@@ -155,6 +155,7 @@ public sealed partial class AdsManager
 
     private void OnInterstitialHidden(string id, MediationAdInfo info) => RunInMainThread(() =>
     {
+        InterstitialClosed();
         EndInterstitial(shown: true);
         AdEvent("inter_ad", "InterstitialAdClosedEvent");
         AdEvent("inter_ad", "InterstitialAdClosedEvent_" + forceAdsPosition);

@@ -31,6 +31,20 @@ public sealed partial class AdsManager
         }
     }
 
+    /// <summary>
+    /// An interstitial was closed. On a phone its screen sends the game to the background and the return
+    /// clears the flag that spares the player an app-open ad right after it. A desktop ad is drawn in the
+    /// window and never sends the game away, so the flag is cleared here; while the game is away it is
+    /// left for the return.
+    /// </summary>
+    internal void InterstitialClosed()
+    {
+        if (!_away)
+        {
+            AppOpenAdManager.Instance.pauseByShowingInter = false;
+        }
+    }
+
     private void GoAway()
     {
         if (!_away)

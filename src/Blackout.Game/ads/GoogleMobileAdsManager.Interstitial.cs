@@ -44,7 +44,11 @@ public sealed partial class GoogleMobileAdsManager
         };
         ad.OnAdClicked += () => Runtime.Log.Info("Interstitial ad was clicked.");
         ad.OnAdFullScreenContentOpened += () => AppOpenAdManager.Instance.pauseByShowingInter = true;
-        ad.OnAdFullScreenContentClosed += () => EndInterstitial(failed: false);
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            AdsManager.instance?.InterstitialClosed();
+            EndInterstitial(failed: false);
+        };
         ad.OnAdFullScreenContentFailed += e =>
         {
             Runtime.Log.Warning("[Ads] Interstitial failed to open: " + e);

@@ -200,6 +200,12 @@ public sealed class GameController : Singleton<GameController>
             return;
         }
         var root = Runtime.Templates.Instantiate(template);
+        // New objects go to the active scene, which is still the splash's until it hands over: a level
+        // opened that early must not end with the splash.
+        if (GameObject.Scene is { } scene && root.Scene != scene)
+        {
+            Runtime.Scenes.MoveGameObjectToScene(root, scene);
+        }
         currentLevelController = root.GetComponent<LevelBaseController>();
         if (currentLevelController is null)
         {

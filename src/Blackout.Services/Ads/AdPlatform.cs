@@ -45,6 +45,9 @@ public sealed class AdPlatform
     /// </summary>
     public float BannerInsetPixels => House.BottomInset();
 
+    /// <summary>What a player taps to shrink an expanded collapsible banner back to a strip, or null when none is expanded.</summary>
+    public Engine.UI.Button? ExpandedBannerCollapseButton => House.ExpandedBannerCollapse();
+
     /// <summary>Creates the platform of <paramref name="runtime"/> (replacing none: a second call returns the first).</summary>
     public static AdPlatform Install(GameRuntime runtime, AdPlatformSettings? settings = null)
     {

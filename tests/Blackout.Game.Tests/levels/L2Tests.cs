@@ -23,6 +23,7 @@ public sealed class L2Tests
         var firstFrame = game.Runtime.Time.TimeAsDouble;
         Assert.True(game.Host.RunUntil(() => level.Checks == 1, game.Host.FramesFor(5f)));
         Assert.InRange(game.Runtime.Time.TimeAsDouble - firstFrame, 4.25 - 1e-3, 4.25 + 1.0 / 60 + 1e-3);
+        game.Host.RunFrame(); // read back while the game went on, tested in the next frame
         Assert.Equal(game.Runtime.Screen.Width, level.Screenshot!.Width);
         Assert.True(level.IsThereAnyWhitePixel());
 
@@ -55,7 +56,8 @@ public sealed class L2Tests
         game.Host.RunFrame();
         var coveredAt = game.Runtime.Time.TimeAsDouble;
         Assert.True(game.Host.RunUntil(() => game.Controller.currentOpenLevel == 3, game.Host.FramesFor(1.3f)));
-        Assert.InRange(game.Runtime.Time.TimeAsDouble - coveredAt, 0, 1.25 + 1.0 / 60);
+        // the screenshot taken at most 1.25 s after the cover is tested in the frame after it
+        Assert.InRange(game.Runtime.Time.TimeAsDouble - coveredAt, 0, 1.25 + 2.0 / 60 + 1e-6);
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public sealed class BlackoutGameSetupTests : IDisposable
         Assert.Contains("solve-level: level 2 (TapB) has no solution", missing.EventsText, StringComparison.Ordinal);
     }
 
+    // The level is opened in the frame the start-up app-open ad closes, before the splash hands over the
+    // active scene: it must live on in the main scene rather than end with the splash.
     [Fact]
     public void After_a_win_from_level_4_on_an_interstitial_shows_and_a_script_closes_it_as_a_player_would()
     {
@@ -106,9 +108,10 @@ public sealed class BlackoutGameSetupTests : IDisposable
             set-pref Intro 1
             set-pref PrefFirstTimeShowHeadphoneScreen 1
             until scene_loaded scene=Main timeout 10
-            wait 6.5
+            until ad network=direct format=app_open action=displayed timeout 8
+            ad-close
             load-level 1
-            frames 1
+            wait 0.5
             tap 540 960
             until ad network=mediation format=interstitial action=displayed timeout 2
             ad-close
@@ -116,8 +119,9 @@ public sealed class BlackoutGameSetupTests : IDisposable
             """);
 
         Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
-        var shown = result.OfType("ad").Single(e => e.GetProperty("action").GetString() == "displayed");
-        var hidden = result.OfType("ad").Single(e => e.GetProperty("action").GetString() == "hidden");
+        var interstitial = result.OfType("ad").Where(e => e.GetProperty("format").GetString() == "interstitial").ToList();
+        var shown = interstitial.Single(e => e.GetProperty("action").GetString() == "displayed");
+        var hidden = interstitial.Single(e => e.GetProperty("action").GetString() == "hidden");
         // The close button comes after the 3-second countdown.
         Assert.True(hidden.GetProperty("t").GetDouble() - shown.GetProperty("t").GetDouble() >= 3.0);
     }

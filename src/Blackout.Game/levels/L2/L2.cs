@@ -22,15 +22,16 @@ public sealed class L2 : LevelBaseController
     public DrawMesh? drawMesh;
 
     private CapturedFrame? _screen;
+    private ScreenCaptureRequest? _capturing;
     private bool _tutorialPlayed;
     private bool _pausedForTutorial;
     private bool _warnedNoCapture;
     private Color? _cameraBackground;
 
-    /// <summary>The last screenshot (its pixel buffer is reused by every capture).</summary>
+    /// <summary>The last screenshot tested (its pixel buffer is reused by every capture).</summary>
     public CapturedFrame? Screenshot => _screen;
 
-    /// <summary>White tests made so far.</summary>
+    /// <summary>Screenshots taken so far (each is tested in the frame after it was taken).</summary>
     public int Checks { get; private set; }
 
     public bool TutorialPlayed => _tutorialPlayed;
@@ -115,6 +116,7 @@ public sealed class L2 : LevelBaseController
 
     protected override void Update()
     {
+        TestCapturedScreen();
         if (_pausedForTutorial)
         {
             WatchTutorial();
@@ -146,7 +148,10 @@ public sealed class L2 : LevelBaseController
         _lastTimeTouchScreen = 0f;
     }
 
-    /// <summary>Waits out the level change, then tests the screen for white every 1.25 s of play.</summary>
+    /// <summary>
+    /// Waits out the level change, then takes a screenshot at the end of a frame every 1.25 s of play. The
+    /// drawing backend reads it back while the game goes on; the next frame tests it for white.
+    /// </summary>
     public IEnumerator CheckWin()
     {
         yield return new WaitForSeconds(GameController.delayToNextLevelDuration);
@@ -154,14 +159,34 @@ public sealed class L2 : LevelBaseController
         {
             yield return CheckWait;
             yield return WaitForEndOfFrame.Instance;
-            if (Capture() && !IsThereAnyWhitePixel())
-            {
-                CompleteLevel(true);
-            }
+            BeginCapture();
         }
     }
 
-    private bool Capture()
+    // The pixels of the screenshot taken at the end of the last frame: no white left wins.
+    private void TestCapturedScreen()
+    {
+        if (_capturing is not { } request)
+        {
+            return;
+        }
+        _capturing = null;
+        try
+        {
+            _screen = request.Complete();
+        }
+        catch (Exception ex)
+        {
+            Runtime.Log.Warning("L2: the screenshot failed, the painting is checked again at the next test: " + ex.Message);
+            return;
+        }
+        if (!IsThereAnyWhitePixel())
+        {
+            CompleteLevel(true);
+        }
+    }
+
+    private void BeginCapture()
     {
         if (Runtime.Services.Get<IScreenCapture>() is not { } capture)
         {
@@ -170,11 +195,14 @@ public sealed class L2 : LevelBaseController
                 _warnedNoCapture = true;
                 Runtime.Log.Warning("L2: no screen capture on this host, the painting cannot be checked");
             }
-            return false;
+            return;
         }
-        _screen = capture.Capture(_screen);
+        if (_capturing is not null)
+        {
+            return; // the last one is still to be tested (never at 1.25 s apart)
+        }
+        _capturing = capture.BeginCapture(_screen);
         Checks++;
-        return true;
     }
 
     /// <summary>

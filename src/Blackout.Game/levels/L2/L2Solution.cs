@@ -4,13 +4,15 @@ using Blackout.Engine;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels.Solving;
+using Blackout.Services.Ads;
 
 namespace Blackout.Game.Levels;
 
 /// <summary>
-/// Wins the painting level as a player would: past the HUD's tutorial card, then paints the whole screen
-/// in overlapping rows, each row two strokes out from a press point to the window's edges. Press points
-/// are staggered so every stroke's pointed start lies inside a neighbouring row's full width.
+/// Wins the painting level as a player would: past the HUD's tutorial card, shrinks an expanded banner ad,
+/// then paints the whole screen above the banner strip in overlapping rows, each row two strokes out from
+/// a press point to the window's edges. Press points are staggered so every stroke's pointed start lies
+/// inside a neighbouring row's full width.
 /// </summary>
 public static class L2Solution
 {
@@ -36,6 +38,12 @@ public static class L2Solution
             yield return player.TapOn(gotIt.GameObject);
             yield return player.Wait(0.2f);
         }
+        // A collapsible banner opens expanded over the bottom of the sheet; strokes pressed on it never start.
+        if (player.Runtime.Services.Get<AdPlatform>()?.ExpandedBannerCollapseButton is { } collapse)
+        {
+            yield return player.TapOn(collapse.GameObject);
+            yield return player.Wait(0.2f);
+        }
         foreach (var (press, edge) in Strokes(player.Runtime))
         {
             yield return Stroke(player, press, edge);
@@ -48,7 +56,9 @@ public static class L2Solution
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var camera = runtime.MainCamera ?? throw new InvalidOperationException("No main camera to paint through.");
-        var min = camera.ScreenToWorldPoint(Vector2.Zero);
+        // The banner strip is the ad's, not the sheet: the white test leaves it out, and presses on it are its own.
+        var banner = runtime.Services.Get<AdPlatform>()?.BannerInsetPixels ?? 0f;
+        var min = camera.ScreenToWorldPoint(new Vector2(0f, banner));
         var max = camera.ScreenToWorldPoint(new Vector2(runtime.Screen.Width, runtime.Screen.Height));
         var rows = new List<(float Y, float PressX)>();
         var k = 0;

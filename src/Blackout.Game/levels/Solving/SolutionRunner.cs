@@ -22,13 +22,20 @@ public sealed class SolutionRunner : Behaviour
             var go = new GameObject("Solution Runner");
             GameObject.DontDestroyOnLoad(go);
             var runner = go.AddComponent<SolutionRunner>();
-            runner._routine = runner.StartRoutine(solution.Play(new SolutionPlayer(runtime)));
+            runner._routine = runner.StartRoutine(AfterTheCurtain(new SolutionPlayer(runtime), solution));
             return runner;
         }
         finally
         {
             GameRuntime.Current = previous;
         }
+    }
+
+    // A player waits for the black curtain of a level change to lift: it takes every tap until then.
+    private static System.Collections.IEnumerator AfterTheCurtain(SolutionPlayer player, LevelSolution solution)
+    {
+        yield return player.WaitUntil(() => !Frame.GamePlayUIController.IsInstanceAlive || !Frame.GamePlayUIController.instance.CurtainShown, 5f);
+        yield return solution.Play(player);
     }
 
     public void Stop()

@@ -48,6 +48,19 @@ internal sealed class HouseAds(GameRuntime runtime)
         }
     }
 
+    /// <summary>The collapse button of a collapsible banner that is on screen and expanded, or null.</summary>
+    public Engine.UI.Button? ExpandedBannerCollapse()
+    {
+        foreach (var b in _banners)
+        {
+            if (b.IsOnScreen && b.Expanded && b.CollapseButton is { } collapse)
+            {
+                return collapse;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Screen pixels the banner strips on screen take up from the bottom of the window (0 with none).</summary>
     public float BottomInset()
     {

@@ -10,10 +10,10 @@ namespace Blackout.Setup.Commands;
 /// </summary>
 public sealed class AdCloseCommand(bool skip) : ScriptCommand
 {
-    /// <summary>Longest wait for an ad to be on screen and closable: 20 s at 60 frames per second.</summary>
-    public const int MaxFrames = 1200;
+    /// <summary>Longest wait, in unscaled seconds, for an ad to be on screen and closable (a window may run far over 60 frames a second).</summary>
+    public const float MaxSeconds = 20f;
 
-    private int _frames;
+    private double _startedAt = double.NaN;
     private bool _tapped;
     private System.Numerics.Vector2? _pressedAt;
 
@@ -23,6 +23,10 @@ public sealed class AdCloseCommand(bool skip) : ScriptCommand
     {
         ArgumentNullException.ThrowIfNull(context);
         var name = skip ? "ad-skip" : "ad-close";
+        if (double.IsNaN(_startedAt))
+        {
+            _startedAt = context.Runtime.Time.UnscaledTimeAsDouble;
+        }
         var shown = AdPlatform.Of(context.Runtime).ShownAd;
         if (_pressedAt is { } at)
         {
@@ -55,5 +59,7 @@ public sealed class AdCloseCommand(bool skip) : ScriptCommand
     }
 
     private StepStatus Wait(ScriptContext context, string name, string why) =>
-        ++_frames > MaxFrames ? context.Fail($"{name}: {why} within {MaxFrames} frames") : StepStatus.Running;
+        context.Runtime.Time.UnscaledTimeAsDouble - _startedAt > MaxSeconds
+            ? context.Fail($"{name}: {why} within {MaxSeconds:0} s")
+            : StepStatus.Running;
 }

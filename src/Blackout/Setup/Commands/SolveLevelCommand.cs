@@ -11,11 +11,11 @@ namespace Blackout.Setup.Commands;
 /// </summary>
 public sealed class SolveLevelCommand : ScriptCommand
 {
-    /// <summary>Longest a solution may take, in frames (two minutes at 60 per second).</summary>
-    public const int MaxFrames = 7200;
+    /// <summary>Longest a solution may take, in unscaled seconds (a window may run far over 60 frames a second).</summary>
+    public const float MaxSeconds = 120f;
 
     private SolutionRunner? _runner;
-    private int _frames;
+    private double _startedAt;
 
     public override StepStatus Begin(ScriptContext context)
     {
@@ -34,6 +34,7 @@ public sealed class SolveLevelCommand : ScriptCommand
         {
             return context.Fail($"solve-level: level {controller.currentOpenLevel} ({template}) has no solution");
         }
+        _startedAt = context.Runtime.Time.UnscaledTimeAsDouble;
         _runner = SolutionRunner.Play(context.Runtime, solution);
         return StepStatus.Running;
     }
@@ -45,10 +46,10 @@ public sealed class SolveLevelCommand : ScriptCommand
         {
             return StepStatus.Done;
         }
-        if (++_frames > MaxFrames)
+        if (context.Runtime.Time.UnscaledTimeAsDouble - _startedAt > MaxSeconds)
         {
             _runner.Stop();
-            return context.Fail($"solve-level: the solution did not finish within {MaxFrames} frames");
+            return context.Fail($"solve-level: the solution did not finish within {MaxSeconds:0} s");
         }
         return StepStatus.Running;
     }

@@ -60,5 +60,7 @@ public sealed class ScreenshotCommandTests : IDisposable
     private sealed class SolidCapture(int width, int height) : IScreenCapture
     {
         public CapturedFrame Capture(CapturedFrame? into = null) => new(width, height, Enumerable.Repeat((byte)200, width * height * 4).ToArray());
+
+        public ScreenCaptureRequest BeginCapture(CapturedFrame? into = null) => ScreenCaptureRequest.FromFrame(Capture(into));
     }
 }
