@@ -13,7 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Headless screenshots draw on a hidden GPU device; set up only when a script takes one.
+        // Headless runs draw on a hidden GPU device for screenshots and the painting level's white test.
         OffscreenCapture.Install = OffscreenRenderer.Install;
         OffscreenCapture.UnavailableReason = static () => OffscreenRenderer.UnavailableReason;
         return BlackoutApp.Run(args, AppEnvironment.ForConsole(Game));

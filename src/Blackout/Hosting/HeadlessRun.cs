@@ -33,11 +33,9 @@ internal static class HeadlessRun
             Log = log,
             AwaitOutsideWork = true,
         });
-        string? noCapture = null;
-        if (script?.Uses("screenshot") == true || script?.Uses("gallery") == true || options.ScreenshotPath is not null)
-        {
-            OffscreenCapture.TryInstall(host.Runtime, out noCapture);
-        }
+        // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
+        // The GPU context is made once per process; without one, screenshots say why and the level warns.
+        OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
             new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
         RunFrames(host);

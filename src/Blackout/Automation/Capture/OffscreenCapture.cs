@@ -4,8 +4,8 @@ namespace Blackout.Automation.Capture;
 
 /// <summary>
 /// How a headless run gets pixels: the drawing backend plugs its offscreen renderer in here (it registers an
-/// <see cref="Engine.Rendering.IScreenCapture"/> on the runtime and returns true when it could). Installed only
-/// when a script takes screenshots, since it needs a GPU context.
+/// <see cref="Engine.Rendering.IScreenCapture"/> on the runtime and returns true when it could). Every headless
+/// run installs it: screenshots need it, and so does the painting level's white test.
 /// </summary>
 public static class OffscreenCapture
 {
