@@ -25,6 +25,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private ContactTracker? _contacts;
     private int _layersVersion;
     private int _moving;
+    private int _interpolated;
     private bool _syncing;
 
     /// <summary>An empty world with standard gravity (use <see cref="For"/> to get a runtime's world).</summary>
@@ -126,6 +127,24 @@ public sealed class PhysicsWorld2D : EngineModule
 
     protected internal override void OnFixedStep(float dt) => Step(dt);
 
+    // Interpolated bodies are drawn between their last two steps, whatever the frame rate (they are counted
+    // at each step, so one switched on between steps blends from the next).
+    protected internal override void OnFixedStepsDone()
+    {
+        if (_interpolated == 0)
+        {
+            return;
+        }
+        var fraction = Runtime.Time.FixedStepFraction;
+        foreach (var rb in _bodies)
+        {
+            if (rb.Interpolate && rb.Moves)
+            {
+                rb.WriteBlended(fraction);
+            }
+        }
+    }
+
     /// <summary>One simulation step of <paramref name="dt"/> seconds (the runtime calls this per fixed step).</summary>
     internal void Step(float dt)
     {
@@ -138,6 +157,10 @@ public sealed class PhysicsWorld2D : EngineModule
                 if (rb.Moves)
                 {
                     rb.BeforeStep(dt, gravity);
+                    if (rb.Interpolate)
+                    {
+                        rb.RememberStepStart();
+                    }
                 }
             }
             _world.Step(dt);
@@ -334,6 +357,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private void PushMoved()
     {
         _moving = 0;
+        _interpolated = 0;
         var refilter = Layers.Version != _layersVersion;
         _layersVersion = Layers.Version;
         foreach (var rb in _bodies)
@@ -342,6 +366,10 @@ public sealed class PhysicsWorld2D : EngineModule
             if (rb.Moves)
             {
                 _moving++;
+                if (rb.Interpolate)
+                {
+                    _interpolated++;
+                }
             }
         }
         foreach (var c in _colliders)

@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     private bool _simulated = true;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private bool _interpolate;
 
     [NonCopied] internal PhysicsWorld2D? World;
     [NonCopied] internal Body? Body;
@@ -31,9 +32,30 @@ public sealed class Rigidbody2D : Component
     [NonCopied] private bool _moved;
     [NonCopied] private AVector2 _velocityBeforeMove;
     [NonCopied] private float _spinBeforeMove;
+    [NonCopied] private AVector2 _stepFromPosition;
+    [NonCopied] private float _stepFromRotation;
+    [NonCopied] private bool _blending;
 
     /// <summary>Colliders whose fixtures sit on this body.</summary>
     internal List<Collider2D> Colliders { get; } = [];
+
+    /// <summary>
+    /// Draws the object between the last two physics steps instead of at the last one, so it moves smoothly
+    /// when frames and the 50 steps a second do not line up (the transform trails the simulation by up to one
+    /// step; the body itself is where the step put it). Moving the transform by code still places the body.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set
+        {
+            _interpolate = value;
+            if (Body is not null)
+            {
+                RememberStepStart();
+            }
+        }
+    }
 
     /// <summary>Dynamic (the default), kinematic or static.</summary>
     public RigidbodyType2D BodyType
@@ -254,6 +276,7 @@ public sealed class Rigidbody2D : Component
         _ = t.LocalToWorld;
         SyncedVersion = t.Version;
         MassDirty = true;
+        RememberStepStart();
     }
 
     /// <summary>Keeps the last velocities for a later re-creation and lets go of the physics body.</summary>
@@ -325,6 +348,34 @@ public sealed class Rigidbody2D : Component
             Body.Awake = true;
         }
         SyncedVersion = t.Version;
+        RememberStepStart(); // placed, not travelled: nothing to blend from
+    }
+
+    /// <summary>Keeps the pose a step starts from (the blend's other end).</summary>
+    internal void RememberStepStart()
+    {
+        _stepFromPosition = Body!.Position;
+        _stepFromRotation = Body.Rotation;
+    }
+
+    /// <summary>Writes the pose <paramref name="fraction"/> of the way from the last step's start to its end.</summary>
+    internal void WriteBlended(float fraction)
+    {
+        var body = Body!;
+        if (!body.Awake)
+        {
+            if (_blending)
+            {
+                _blending = false;
+                WritePose(body.Position, body.Rotation); // come to rest exactly where the body did
+            }
+            return;
+        }
+        _blending = true;
+        var from = _stepFromPosition;
+        var to = body.Position;
+        var position = new AVector2(from.X + (to.X - from.X) * fraction, from.Y + (to.Y - from.Y) * fraction);
+        WritePose(position, _stepFromRotation + (body.Rotation - _stepFromRotation) * fraction);
     }
 
     internal void BeforeStep(float dt, AVector2 gravity)
@@ -373,14 +424,18 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
+        WritePose(body.Position, body.Rotation);
+    }
+
+    private void WritePose(AVector2 p, float radians)
+    {
         var t = Transform;
-        var p = body.Position;
         var cur = t.Position;
         if (cur.X != p.X || cur.Y != p.Y)
         {
             t.Position = new Vector3(p.X, p.Y, cur.Z);
         }
-        var degrees = body.Rotation * Mathx.Rad2Deg;
+        var degrees = radians * Mathx.Rad2Deg;
         if (t.Rotation != degrees)
         {
             t.Rotation = degrees;

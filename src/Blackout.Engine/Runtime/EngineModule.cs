@@ -30,6 +30,11 @@ public abstract class EngineModule
     {
     }
 
+    /// <summary>After the frame's fixed steps (also in a frame that had none), before the Start and Update hooks.</summary>
+    protected internal virtual void OnFixedStepsDone()
+    {
+    }
+
     /// <summary>After routines and delayed calls (tweens advance here).</summary>
     protected internal virtual void OnTweens()
     {

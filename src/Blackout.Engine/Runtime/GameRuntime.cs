@@ -180,7 +180,7 @@ public sealed class GameRuntime : IDisposable
     /// <item>clocks advance (the real step is capped by <see cref="Time.MaximumDeltaTime"/>);</item>
     /// <item>work posted from other threads (the main-thread dispatcher: async continuations);</item>
     /// <item>input: queued events applied, then modules' input phase (UI event system);</item>
-    /// <item>fixed steps of <see cref="Time.FixedDeltaTime"/> scaled seconds: pending Starts, FixedUpdate hooks, physics;</item>
+    /// <item>fixed steps of <see cref="Time.FixedDeltaTime"/> scaled seconds: pending Starts, FixedUpdate hooks, physics; then the modules' fixed-steps-done phase (interpolated bodies);</item>
     /// <item>Start hooks of behaviours enabled since the last frame;</item>
     /// <item>Update hooks;</item>
     /// <item>routines;</item>
@@ -215,6 +215,12 @@ public sealed class GameRuntime : IDisposable
             }
 
             RunFixedSteps();
+            Time.FixedStepFraction = (float)Math.Clamp(_fixedAccumulator / Time.FixedDeltaTime, 0.0, 1.0);
+            for (var mi = 0; mi < _modules.Count; mi++)
+            {
+                var m = _modules[mi];
+                Guard(m, static (mod, _) => mod.OnFixedStepsDone(), 0f);
+            }
 
             Loop.RunStarts();
             Loop.Updates.Run(this);

@@ -39,6 +39,12 @@ public sealed class Time
     /// <summary>Scaled time of the last fixed step.</summary>
     public double FixedTimeAsDouble { get; internal set; }
 
+    /// <summary>
+    /// How far game time has run into the next fixed step, 0 to 1, once the frame's fixed steps are done: what
+    /// a pose drawn between two steps blends by.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
+
     /// <summary>True while fixed steps run (hooks read <see cref="DeltaTime"/> as the fixed step then).</summary>
     public bool InFixedStep { get; internal set; }
 

@@ -103,7 +103,7 @@ public static class PhysicsDemo
     {
         var go = new GameObject(name, root.Transform);
         go.Transform.LocalPosition = new Vector3(at, 0f);
-        go.AddComponent<Rigidbody2D>();
+        go.AddComponent<Rigidbody2D>().Interpolate = true;
         return go;
     }
 }

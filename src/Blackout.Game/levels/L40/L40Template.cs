@@ -85,6 +85,7 @@ public static class L40Template
         var body = crate.AddComponent<Rigidbody2D>();
         body.LinearDrag = 0.6f;
         body.AngularDrag = 1.5f;
+        body.Interpolate = true; // dragged and swinging at 50 steps a second: drawn smooth at any frame rate
         var box = crate.AddComponent<BoxCollider2D>();
         box.Size = CrateSize;
         box.Friction = 0.8f;
