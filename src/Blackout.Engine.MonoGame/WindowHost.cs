@@ -14,6 +14,9 @@ public sealed class WindowHostOptions
 
     /// <summary>The developer log; a quiet one when not given.</summary>
     public GameLog? Log { get; init; }
+
+    /// <summary>Wall clock for file names and log stamps.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }
 
 /// <summary>Runs a runtime in a real window (MonoGame) in real time.</summary>
@@ -36,6 +39,7 @@ public static class WindowHost
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             Log = options.Log,
+            WallClock = options.WallClock,
         });
         WindowGame game;
         try
@@ -64,8 +68,8 @@ public static class WindowHost
             }
             catch (Exception ex)
             {
-                runtime.Log.Error("The window host stopped", ex);
-                CrashReporter.Write(ex, "window host");
+                // Reported like any exception from game code: logged, and written by whoever records crashes.
+                runtime.ReportException(ex, "window host");
                 Console.Error.WriteLine($"blackout: stopped by an error: {FirstLine(ex.Message)}");
                 runtime.Shutdown();
                 return 1;

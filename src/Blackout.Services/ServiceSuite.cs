@@ -18,10 +18,13 @@ public sealed class ServiceSuite : IAsyncDisposable
 {
     private readonly HttpClient _http;
     private readonly bool _ownsHttp;
+    private readonly bool _ownsCrashes;
 
     /// <param name="dataDirectory">The data folder; null keeps everything in memory.</param>
     /// <param name="http">A client to use instead of the suite's own (tests).</param>
-    public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null)
+    /// <param name="crashes">The launch's crash writer, started before the game (it stays its owner's); none: the suite makes its own.</param>
+    public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null,
+                        CrashReporting? crashes = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         settings = settings.Sanitized(log);
@@ -30,7 +33,8 @@ public sealed class ServiceSuite : IAsyncDisposable
         _ownsHttp = http is null;
         _http = http ?? ServiceHttp.CreateClient();
         Events = new ServiceEventLog(dataDirectory, clock, log);
-        Crashes = new CrashReporting(dataDirectory, clock, log);
+        _ownsCrashes = crashes is null;
+        Crashes = crashes ?? new CrashReporting(dataDirectory, clock, log);
         Analytics = new AnalyticsPlatform(settings, Events, Crashes, dataDirectory, clock, log);
         Attribution = new AttributionService(settings, Events, dataDirectory, log);
         RemoteConfig = new RemoteConfigService(settings, _http, dataDirectory, clock, log);
@@ -53,6 +57,7 @@ public sealed class ServiceSuite : IAsyncDisposable
     /// <summary>The shared event log; its <see cref="ServiceEventLog.Recorded"/> feeds the automation driver.</summary>
     public ServiceEventLog Events { get; }
 
+    /// <summary>The crash writer (the launch's own when one was given).</summary>
     public CrashReporting Crashes { get; }
 
     public AnalyticsPlatform Analytics { get; }
@@ -72,7 +77,10 @@ public sealed class ServiceSuite : IAsyncDisposable
         {
             await Collector.DisposeAsync().ConfigureAwait(false);
         }
-        Crashes.Dispose();
+        if (_ownsCrashes)
+        {
+            Crashes.Dispose();
+        }
         if (_ownsHttp)
         {
             _http.Dispose();

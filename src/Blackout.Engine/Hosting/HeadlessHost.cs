@@ -20,6 +20,9 @@ public sealed class HeadlessOptions
 
     public GameLog? Log { get; init; }
 
+    /// <summary>Wall clock for file names and log stamps (the frames run on the fixed clock).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     /// <summary>
     /// Work a window run does on workers (video decoding) is done in step with the frame, so a run never
     /// depends on the machine's speed. Tests of the worker paths turn it off.
@@ -49,6 +52,7 @@ public sealed class HeadlessHost : IDisposable
         {
             DataDirectory = options.DataDirectory,
             Log = options.Log,
+            WallClock = options.WallClock,
             Seed = options.Seed,
             Deterministic = options.Deterministic,
             ScreenWidth = options.Width,

@@ -5,9 +5,12 @@ using Blackout.Engine.Platform;
 namespace Blackout.Services.Analytics;
 
 /// <summary>
-/// The crash reporter: once <see cref="ReportUncaughtExceptionsAsFatal"/> is on, exceptions that escape the
-/// game's hooks (and the process) are written as fatal to <c>crashes/crash-*.log</c> in the data folder,
-/// one file each, stamped by the injected wall clock.
+/// The crash reporter, the one writer of <c>crashes/crash-*.log</c> in the data folder: one file for each
+/// exception the runtime catches around game code (or that escapes a frame), and for each exception that
+/// escapes the process, stamped by the injected wall clock. The executable starts it before the game, so a
+/// crash during start-up is kept too; until the analytics start-up turns on
+/// <see cref="ReportUncaughtExceptionsAsFatal"/>, exceptions caught from game code are marked non-fatal,
+/// then fatal. One that escapes the process is always fatal.
 /// </summary>
 public sealed class CrashReporting : IDisposable
 {
@@ -17,9 +20,12 @@ public sealed class CrashReporting : IDisposable
     private readonly GameLog _log;
     private GameRuntime? _runtime;
     private bool _fatal;
+    private bool _watching;
 
     public CrashReporting(string? dataDirectory, TimeProvider clock, GameLog log)
     {
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(log);
         _directory = dataDirectory is null ? null : Path.Combine(dataDirectory, "crashes");
         _clock = clock;
         _log = log;
@@ -28,31 +34,38 @@ public sealed class CrashReporting : IDisposable
     /// <summary>Number of exceptions recorded this launch.</summary>
     public int Recorded { get; private set; }
 
-    /// <summary>Records uncaught exceptions as fatal crashes (off until the platform is available).</summary>
+    /// <summary>
+    /// Marks exceptions caught from game code as fatal (off until the platform is available); turning it on
+    /// also watches the process, as <see cref="WatchProcess"/> does.
+    /// </summary>
     public bool ReportUncaughtExceptionsAsFatal
     {
         get => _fatal;
         set
         {
-            if (_fatal == value)
-            {
-                return;
-            }
             _fatal = value;
             if (value)
             {
-                AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
-            }
-            else
-            {
-                AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+                WatchProcess();
             }
         }
     }
 
-    /// <summary>Listens to the exceptions the runtime catches around game code.</summary>
+    /// <summary>Records exceptions that escape every handler in the process, until disposed.</summary>
+    public void WatchProcess()
+    {
+        if (_watching)
+        {
+            return;
+        }
+        _watching = true;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+    }
+
+    /// <summary>Records the exceptions the runtime catches around game code (and those reported from a frame that broke).</summary>
     public void Attach(GameRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         Detach();
         _runtime = runtime;
         runtime.ExceptionRaised += OnGameException;
@@ -97,13 +110,7 @@ public sealed class CrashReporting : IDisposable
         return file;
     }
 
-    private void OnGameException(Exception ex, string where)
-    {
-        if (_fatal)
-        {
-            RecordException(ex, where, fatal: true);
-        }
-    }
+    private void OnGameException(Exception ex, string where) => RecordException(ex, where, _fatal);
 
     private void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
     {
@@ -124,7 +131,12 @@ public sealed class CrashReporting : IDisposable
 
     public void Dispose()
     {
-        ReportUncaughtExceptionsAsFatal = false;
+        _fatal = false;
+        if (_watching)
+        {
+            _watching = false;
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        }
         Detach();
     }
 }

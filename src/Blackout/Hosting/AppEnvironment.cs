@@ -14,6 +14,9 @@ public sealed class AppEnvironment
 
     public GameSetup Setup { get; init; } = new();
 
+    /// <summary>The run's wall clock: crash files and the services stamp with it (tests fix it).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Makes the developer log of a run, given its data folder (null when it has none).</summary>
     public Func<string?, GameLog> CreateLog { get; init; } = DefaultLog;
 
@@ -24,6 +27,7 @@ public sealed class AppEnvironment
         StandardError = StandardError,
         Setup = setup,
         CreateLog = CreateLog,
+        Clock = Clock,
     };
 
     /// <summary>The real process: console streams and a log to standard error plus a rolling file in the data folder.</summary>

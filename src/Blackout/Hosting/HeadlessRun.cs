@@ -4,7 +4,6 @@ using Blackout.Automation.Events;
 using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
 using Blackout.Engine.Hosting;
-using Blackout.Engine.Platform;
 
 namespace Blackout.Hosting;
 
@@ -20,10 +19,7 @@ internal static class HeadlessRun
         var output = EventOutput.Open(options, env, out var owned);
         using var events = new EventLog(output, owned, env.StandardError);
         using var log = env.CreateLog(options.DataDirectory);
-        if (options.DataDirectory is not null)
-        {
-            CrashReporter.Install(options.DataDirectory);
-        }
+        using var crashes = CrashWriter.Start(options.DataDirectory, env.Clock, log);
         using var host = new HeadlessHost(new HeadlessOptions
         {
             Width = options.Width,
@@ -31,8 +27,10 @@ internal static class HeadlessRun
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             Log = log,
+            WallClock = env.Clock,
             AwaitOutsideWork = true,
         });
+        CrashWriter.Attach(crashes, host.Runtime);
         // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
         // The GPU context is made once per process; without one, screenshots say why and the level warns.
         OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
@@ -78,9 +76,9 @@ internal static class HeadlessRun
             }
             catch (Exception e)
             {
-                // The runtime guards game code; whatever still escapes a frame ends the run as a crash.
+                // The runtime guards game code; whatever still escapes a frame ends the run as a crash
+                // (reported once: the crash writer hears it from the runtime).
                 runtime.ReportException(e, $"frame {runtime.Time.FrameCount}");
-                CrashReporter.Write(e, "headless frame");
                 return;
             }
         }

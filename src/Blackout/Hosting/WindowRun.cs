@@ -19,7 +19,7 @@ internal static class WindowRun
         using var events = new EventLog(output, owned, env.StandardError);
         var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         using var log = env.CreateLog(dataDirectory);
-        CrashReporter.Install(dataDirectory);
+        using var crashes = CrashWriter.Start(dataDirectory, env.Clock, log);
         AutomationSession? session = null;
         var code = WindowHost.Run(
             new WindowHostOptions
@@ -27,9 +27,14 @@ internal static class WindowRun
                 DataDirectory = dataDirectory,
                 Seed = options.Seed,
                 Log = log,
+                WallClock = env.Clock,
             },
-            runtime => session = AutomationSession.Begin(runtime, script ?? Script.Empty, events, env.Setup,
-                new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null) { SettingOverrides = options.SettingOverrides }));
+            runtime =>
+            {
+                CrashWriter.Attach(crashes, runtime);
+                session = AutomationSession.Begin(runtime, script ?? Script.Empty, events, env.Setup,
+                    new SessionOptions(Headless: false, QuitWhenDone: false, options.Offline, options.Frames, null) { SettingOverrides = options.SettingOverrides });
+            });
         if (session is null)
         {
             return code;

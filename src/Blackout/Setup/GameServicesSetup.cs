@@ -1,6 +1,7 @@
 using Blackout.Engine;
 using Blackout.Game.Content;
 using Blackout.Services;
+using Blackout.Services.Analytics;
 using Blackout.Services.Review;
 
 namespace Blackout.Setup;
@@ -18,7 +19,9 @@ public static class GameServicesSetup
         var runtime = context.Runtime;
         var data = runtime.Options.DataDirectory;
         var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
-        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log);
+        // The run's crash writer, started before the game, when the executable made one.
+        var crashes = runtime.Services.Get<CrashReporting>();
+        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes);
         runtime.AddModule(new SuiteLifetime(suite));
         BridgeToEvents(suite, context);
         ReviewManager.Install(runtime, ReviewSettingsFrom(build));

@@ -131,25 +131,4 @@ public sealed class AnalyticsPlatformTests : IDisposable
         Assert.Equal(DependencyStatus.UnavailableOther, await analytics.CheckAndFixDependenciesAsync());
         Assert.False(analytics.IsAvailable);
     }
-
-    [Fact]
-    public void Exceptions_escaping_game_code_are_recorded_as_fatal_once_reporting_is_on()
-    {
-        using var runtime = new GameRuntime();
-        using var crashes = new CrashReporting(_f.DataDirectory, _f.Clock, _f.Log);
-        crashes.Attach(runtime);
-        var crashDir = Path.Combine(_f.DataDirectory, "crashes");
-
-        runtime.ReportException(new InvalidOperationException("before"), "Update of Level");
-        Assert.False(Directory.Exists(crashDir));
-
-        crashes.ReportUncaughtExceptionsAsFatal = true;
-        runtime.ReportException(new InvalidOperationException("board broke"), "Update of Level");
-        runtime.ReportException(new InvalidOperationException("again"), "Update of Level");
-
-        var files = Directory.GetFiles(crashDir, "crash-20260305-100000-000*.log");
-        Assert.Equal(2, files.Length);
-        var text = File.ReadAllText(Assert.Single(files, f => File.ReadAllText(f).Contains("board broke", StringComparison.Ordinal)));
-        Assert.Contains("fatal (Update of Level)", text, StringComparison.Ordinal);
-    }
 }

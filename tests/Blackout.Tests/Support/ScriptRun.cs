@@ -35,6 +35,9 @@ internal sealed class ScriptRun : IDisposable
 
     public Action<CommandRegistry> AddCommands { get; set; } = static _ => { };
 
+    /// <summary>The run's wall clock (the system's unless a test fixes it).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public string PathOf(string name) => Path.Combine(Folder, name);
 
     /// <summary>Runs a script with the given extra arguments (<c>--headless --script --events</c> are added).</summary>
@@ -58,6 +61,7 @@ internal sealed class ScriptRun : IDisposable
             StandardError = stderr,
             Setup = new GameSetup { Configure = Configure, AddCommands = AddCommands },
             CreateLog = static _ => GameLog.Quiet(),
+            Clock = Clock,
         };
         var code = BlackoutApp.Run(args, env);
         var events = File.Exists(eventsPath) ? File.ReadAllText(eventsPath) : "";
