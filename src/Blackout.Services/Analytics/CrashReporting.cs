@@ -21,6 +21,8 @@ public sealed class CrashReporting : IDisposable
     private GameRuntime? _runtime;
     private bool _fatal;
     private bool _watching;
+    private readonly HashSet<string> _written = [];
+    private bool _repeatLogged;
 
     public CrashReporting(string? dataDirectory, TimeProvider clock, GameLog log)
     {
@@ -71,14 +73,20 @@ public sealed class CrashReporting : IDisposable
         runtime.ExceptionRaised += OnGameException;
     }
 
-    /// <summary>Writes one exception to the crash folder; returns the file, or null when none was written.</summary>
+    /// <summary>Most crash files one launch writes; a game that keeps failing must not fill the disk.</summary>
+    public const int MaxFilesPerLaunch = 50;
+
+    /// <summary>
+    /// Writes one exception to the crash folder; returns the file, or null when none was written. The same
+    /// exception from the same place (a hook that throws every frame) is written once a launch.
+    /// </summary>
     public string? RecordException(Exception exception, string where, bool fatal)
     {
         ArgumentNullException.ThrowIfNull(exception);
         lock (_gate)
         {
             Recorded++;
-            if (_directory is null)
+            if (_directory is null || !FirstOfItsKind(exception, where))
             {
                 return null;
             }
@@ -97,6 +105,30 @@ public sealed class CrashReporting : IDisposable
                 return null;
             }
         }
+    }
+
+    private bool FirstOfItsKind(Exception exception, string where)
+    {
+        var trace = exception.StackTrace;
+        var firstFrame = trace is null ? "" : trace.AsSpan().TrimStart().ToString().Split('\n', 2)[0];
+        if (!_written.Add($"{exception.GetType().FullName}|{where}|{exception.Message}|{firstFrame}"))
+        {
+            if (!_repeatLogged)
+            {
+                _repeatLogged = true;
+                _log.Warning($"[Crash] The same exception keeps coming from {where}; its crash file is written once.");
+            }
+            return false;
+        }
+        if (_written.Count > MaxFilesPerLaunch)
+        {
+            if (_written.Count == MaxFilesPerLaunch + 1)
+            {
+                _log.Warning($"[Crash] {MaxFilesPerLaunch} crash files this launch; later ones are only counted.");
+            }
+            return false;
+        }
+        return true;
     }
 
     private string UniqueFile(DateTimeOffset now)

@@ -58,6 +58,40 @@ public sealed class CrashReportingTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_throws_every_frame_leaves_one_file_and_a_launch_writes_at_most_its_cap()
+    {
+        using var runtime = new GameRuntime();
+        using var crashes = new CrashReporting(_f.DataDirectory, _f.Clock, _f.Log);
+        crashes.Attach(runtime);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            runtime.ReportException(Thrown("the board is gone"), "Update of Level");
+            _f.Clock.Advance(TimeSpan.FromMilliseconds(16));
+        }
+        Assert.Single(Crashes());
+        Assert.True(_f.Logged("[Crash] The same exception keeps coming from Update of Level"));
+
+        for (var i = 0; i < CrashReporting.MaxFilesPerLaunch + 10; i++)
+        {
+            runtime.ReportException(Thrown("failure " + i), "Update of Level");
+        }
+        Assert.Equal(CrashReporting.MaxFilesPerLaunch, Crashes().Length);
+        Assert.Equal(100 + CrashReporting.MaxFilesPerLaunch + 10, crashes.Recorded);
+    }
+
+    private static InvalidOperationException Thrown(string message)
+    {
+        try
+        {
+            throw new InvalidOperationException(message);
+        }
+        catch (InvalidOperationException ex)
+        {
+            return ex;
+        }
+    }
+
+    [Fact]
     public void A_write_that_fails_is_logged_and_still_counted()
     {
         File.WriteAllText(CrashDir, ""); // a file where the folder should be
