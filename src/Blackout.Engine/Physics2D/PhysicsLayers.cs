@@ -1,8 +1,9 @@
 namespace Blackout.Engine.Physics2D;
 
 /// <summary>
-/// Named object layers (0..31, <see cref="GameObject.Layer"/>) and which pairs of layers collide. Layer 0 is
-/// "Default"; every pair collides until told otherwise. Queries take a mask of layer bits.
+/// Named object layers (0..31, <see cref="GameObject.Layer"/>) and which pairs of layers collide: the one
+/// registry of layer names, kept per physics world so that games (and tests) running side by side never
+/// share it. Layer 0 is "Default"; every pair collides until told otherwise. Queries take a mask of layer bits.
 /// </summary>
 public sealed class PhysicsLayers
 {
