@@ -33,6 +33,17 @@ public sealed class HouseBannerView : Behaviour
     /// <summary>The strip on screen (pixels, y up).</summary>
     public Rect ScreenRect => ((RectTransform)_back.Transform).GetScreenRect();
 
+    /// <summary>Top of the strip folded (pixels, y up): an expanded banner counts at its folded height.</summary>
+    public float StripTopPixels
+    {
+        get
+        {
+            var r = ScreenRect;
+            var scale = GetComponent<Canvas>() is { ScaleFactor: > 0f } c ? c.ScaleFactor : 1f;
+            return MathF.Min(r.YMax, r.YMin + HouseStyle.BannerHeight * scale);
+        }
+    }
+
     /// <summary>The collapse button of a collapsible banner, else null.</summary>
     public Button? CollapseButton => _collapse;
 
