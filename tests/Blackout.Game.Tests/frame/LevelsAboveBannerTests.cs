@@ -12,8 +12,9 @@ using Xunit;
 namespace Blackout.Game.Tests.Frame;
 
 // A level's picture and the bottom banner ad: on windows where the strip takes more than on the 9:16 screen
-// the levels were drawn for, the camera makes room, so the whole board stays above the strip and playable.
-public sealed class CameraAboveBannerTests
+// the levels were drawn for, the camera (or the level's canvas) makes room, so the whole board stays above
+// the strip and playable.
+public sealed class LevelsAboveBannerTests
 {
     private static BannerView ShowBanner(LevelGame game, bool collapsible)
     {
@@ -62,6 +63,27 @@ public sealed class CameraAboveBannerTests
         var inset = game.Runtime.Services.Get<AdPlatform>()!.BannerInsetPixels;
         Assert.True(inset > height / 12f, $"the strip ({inset} px) should take more than on 9:16");
         Assert.True(LowestPixel(game, level) >= inset, $"the board reaches {LowestPixel(game, level)} px, under the {inset} px strip");
+        Assert.True(game.Solve());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1080)]
+    [InlineData(640, 360)]
+    public void A_level_drawn_on_a_canvas_shows_every_key_above_the_strip_and_is_won_by_input(int width, int height)
+    {
+        using var game = new LevelGame(L44Template.Name, new HeadlessOptions { Width = width, Height = height });
+        var level = game.Load<L44>();
+        ShowBanner(game, collapsible: false);
+        game.Host.RunFrame();
+        var inset = game.Runtime.Services.Get<AdPlatform>()!.BannerInsetPixels;
+        Assert.True(inset > height / 12f);
+        Assert.NotEmpty(level.characterBtns);
+        foreach (var key in level.characterBtns)
+        {
+            var r = key._button!.RectTransform.GetScreenRect();
+            Assert.True(r.YMin >= inset && r.YMax <= height && r.X >= 0f && r.XMax <= width, $"key at {r}, strip {inset} px");
+        }
         Assert.True(game.Solve());
     }
 
