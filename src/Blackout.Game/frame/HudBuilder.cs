@@ -126,6 +126,7 @@ public static class HudBuilder
         var notice = UiBuild.Image("AdsNotice", hud, new Vector2(820f, 130f), Palette.DarkGrey.WithAlpha(0.92f), new Vector2(0f, -360f));
         notice.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(820, 130, 65f), 100f);
         notice.RaycastTarget = false;
+        notice.GameObject.AddComponent<AboveBanner>();
         // The text is the first child: the level base writes the notice through it.
         var text = UiBuild.Label("Text", notice.Transform, "View this ads to receive hint", 42f, Palette.White);
         text.RectTransform.Stretch();

@@ -66,6 +66,10 @@ public abstract class LevelBaseController : Behaviour
         {
             _canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
             _canvas.WorldCamera = camera;
+            if (_canvas.GetComponent<LevelCanvasAboveBanner>() is null)
+            {
+                _canvas.GameObject.AddComponent<LevelCanvasAboveBanner>();
+            }
         }
         if (camera is not null)
         {

@@ -22,7 +22,13 @@ public sealed class Toast : Behaviour
     public static Toast Build()
     {
         var canvas = PopupKit.Canvas("Toast", CanvasOrder);
-        var pill = UiBuild.Image("Pill", canvas.Transform, new Vector2(860f, 120f), Palette.DarkGrey.WithAlpha(0.95f), new Vector2(0f, 320f));
+        // Near the bottom, on a strip that rides above the bottom banner ad.
+        var aboveBanner = UiBuild.Rect("AboveBanner", canvas.Transform, Vector2.Zero);
+        aboveBanner.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        aboveBanner.Pivot = new Vector2(0.5f, 0f);
+        aboveBanner.SizeDelta = Vector2.Zero;
+        aboveBanner.GameObject.AddComponent<AboveBanner>();
+        var pill = UiBuild.Image("Pill", aboveBanner, new Vector2(860f, 120f), Palette.DarkGrey.WithAlpha(0.95f), new Vector2(0f, 320f));
         pill.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(860, 120, 60f), 100f);
         pill.RaycastTarget = false;
         PopupKit.Anchor(pill.RectTransform, new Vector2(0.5f, 0f));

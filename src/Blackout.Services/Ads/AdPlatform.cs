@@ -45,6 +45,12 @@ public sealed class AdPlatform
     /// </summary>
     public float BannerInsetPixels => House.BottomInset();
 
+    /// <summary>
+    /// As <see cref="BannerInsetPixels"/>, with an expanded collapsible banner counted at its folded strip: the
+    /// room a layout keeps for the banner for good (the expanded one is a passing overlay the player folds).
+    /// </summary>
+    public float BannerStripPixels => House.BottomStripInset();
+
     /// <summary>What a player taps to shrink an expanded collapsible banner back to a strip, or null when none is expanded.</summary>
     public Engine.UI.Button? ExpandedBannerCollapseButton => House.ExpandedBannerCollapse();
 

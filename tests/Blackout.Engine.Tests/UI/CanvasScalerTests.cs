@@ -48,4 +48,41 @@ public sealed class CanvasScalerTests
         ui.Host.RunFrame();
         RectTransformTests.AssertRect(new Rect(0, 0, 54, 96), corner.GetScreenRect());
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 0f, 1f)]
+    [InlineData(1280, 720, 0f, 0.375f)]
+    [InlineData(1280, 720, 240f, 0.25f)]
+    [InlineData(1080, 2340, 0f, 1f)]
+    public void Fit_reference_shows_the_whole_layout_in_the_screen_above_the_bottom_inset(int width, int height, float inset, float expected)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.FitReference;
+        ui.Canvas.BottomInsetPixels = inset;
+        var bottom = UiBuild.Rect("Bottom", ui.Root, new System.Numerics.Vector2(1080, 100));
+        bottom.SetAnchors(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f));
+        bottom.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+        ui.Host.RunFrame();
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        var screen = ui.Canvas.RectTransform.GetScreenRect();
+        Assert.Equal(inset, screen.Y, 2);
+        Assert.Equal(height, screen.YMax, 2);
+        Assert.Equal(inset, bottom.GetScreenRect().Y, 2);
+        Assert.True(bottom.GetScreenRect().Width <= width + 0.01f);
+    }
+
+    [Fact]
+    public void A_camera_canvas_with_a_bottom_inset_sits_above_it_wherever_the_camera_looks()
+    {
+        using var ui = new UiFixture(1280, 720);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 7f;
+        cam.Transform.Position = new System.Numerics.Vector3(0f, -3f, -10f);
+        var canvas = UiBuild.Canvas("Level", 0, 0.5f);
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        canvas.BottomInsetPixels = 100f;
+        ui.Host.RunFrame();
+        RectTransformTests.AssertRect(new Rect(0, 100, 1280, 620), canvas.RectTransform.GetScreenRect());
+    }
 }

@@ -66,6 +66,12 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Screen pixels a root canvas leaves out at the bottom of the screen (a strip something else covers):
+    /// its rectangle, and the scale its scaler picks, fit the screen above them.
+    /// </summary>
+    public float BottomInsetPixels { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -151,27 +157,30 @@ public sealed class Canvas : Behaviour
             return;
         }
         var screen = Runtime.Screen;
+        var inset = Math.Clamp(BottomInsetPixels, 0f, Math.Max(0f, screen.Height - 1f));
+        var height = screen.Height - inset;
         var scaler = GetComponent<CanvasScaler>();
-        var scale = scaler?.ScaleFor(screen.Width, screen.Height) ?? 1f;
+        var scale = scaler?.ScaleFor(screen.Width, (int)MathF.Round(height)) ?? 1f;
         if (scale <= 0f || float.IsNaN(scale))
         {
             scale = 1f;
         }
         ScaleFactor = scale;
-        rt.SizeDelta = new Vector2(screen.Width / scale, screen.Height / scale);
+        rt.SizeDelta = new Vector2(screen.Width / scale, height / scale);
         var cam = ViewCamera;
         Vector3 position;
         float worldScale;
         if (cam is null)
         {
-            position = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, 0f);
+            position = new Vector3(screen.Width * 0.5f, inset + height * 0.5f, 0f);
             worldScale = scale;
         }
         else
         {
             var c = cam.Transform.Position;
-            position = new Vector3(c.X, c.Y, c.Z + PlaneDistance);
-            worldScale = scale * cam.OrthographicSize * 2f / screen.Height;
+            var unitsPerPixel = cam.OrthographicSize * 2f / screen.Height;
+            position = new Vector3(c.X, c.Y + inset * 0.5f * unitsPerPixel, c.Z + PlaneDistance);
+            worldScale = scale * unitsPerPixel;
         }
         Place(rt, position, worldScale);
     }

@@ -8,6 +8,9 @@ public enum ScaleMode
 
     /// <summary>The canvas keeps the reference resolution's proportions, matching width or height.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>The whole reference resolution shows: the smaller of the width and height scales.</summary>
+    FitReference,
 }
 
 /// <summary>
@@ -39,6 +42,10 @@ public sealed class CanvasScaler : Component
         if (Mode == ScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
         {
             return ConstantScale;
+        }
+        if (Mode == ScaleMode.FitReference)
+        {
+            return MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
         }
         var logW = MathF.Log2(width / ReferenceResolution.X);
         var logH = MathF.Log2(height / ReferenceResolution.Y);

@@ -62,7 +62,7 @@ public sealed class L2 : LevelBaseController
     {
         if (CameraController.IsInstanceAlive)
         {
-            CameraController.instance.SetUpCamera(cameraSize, scaleCameraByDeviceScreenSize);
+            CameraController.instance.SetUpCamera(cameraSize, scaleCameraByDeviceScreenSize, keepClearOfBanner: false);
         }
         if (Runtime.Settings.GetInt(TutorialKey, 0) == 1)
         {

@@ -74,4 +74,18 @@ internal sealed class HouseAds(GameRuntime runtime)
         }
         return inset;
     }
+
+    /// <summary>As <see cref="BottomInset"/>, with an expanded collapsible banner counted at its folded height.</summary>
+    public float BottomStripInset()
+    {
+        var inset = 0f;
+        foreach (var b in _banners)
+        {
+            if (b.Format != AdFormat.MRec && b.IsOnScreen)
+            {
+                inset = MathF.Max(inset, b.StripTopPixels);
+            }
+        }
+        return inset;
+    }
 }

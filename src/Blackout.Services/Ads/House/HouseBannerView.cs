@@ -14,6 +14,8 @@ public sealed class HouseBannerView : Behaviour
     private Image _back = null!;
     private Label _title = null!;
     private Label _badge = null!;
+    private RectTransform? _row;
+    private Label? _body;
     private Button? _collapse;
     private bool _wanted;
     private bool _loaded;
@@ -31,14 +33,32 @@ public sealed class HouseBannerView : Behaviour
     /// <summary>The strip on screen (pixels, y up).</summary>
     public Rect ScreenRect => ((RectTransform)_back.Transform).GetScreenRect();
 
+    /// <summary>Top of the strip folded (pixels, y up): an expanded banner counts at its folded height.</summary>
+    public float StripTopPixels
+    {
+        get
+        {
+            var r = ScreenRect;
+            var scale = GetComponent<Canvas>() is { ScaleFactor: > 0f } c ? c.ScaleFactor : 1f;
+            return MathF.Min(r.YMax, r.YMin + HouseStyle.BannerHeight * scale);
+        }
+    }
+
     /// <summary>The collapse button of a collapsible banner, else null.</summary>
     public Button? CollapseButton => _collapse;
+
+    /// <summary>The "Ad" badge's box.</summary>
+    public RectTransform Badge => (RectTransform)_badge.Transform.Parent!;
+
+    /// <summary>The ad's headline (the tagline on the strip).</summary>
+    public Label Title => _title;
 
     internal Action? Clicked { get; set; }
 
     internal static HouseBannerView Create(AdFormat format, string network)
     {
-        var canvas = UiBuild.Canvas($"{network} {AdNames.Of(format)}", HouseStyle.BannerSortOrder + (format == AdFormat.MRec ? 1 : 0));
+        // Scaled as the game's own screens are, so on a wide window the strip keeps to the game's proportions.
+        var canvas = UiBuild.Canvas($"{network} {AdNames.Of(format)}", HouseStyle.BannerSortOrder + (format == AdFormat.MRec ? 1 : 0), match: 0.5f);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var view = canvas.GameObject.AddComponent<HouseBannerView>();
         view.Build(format, network);
@@ -71,34 +91,86 @@ public sealed class HouseBannerView : Behaviour
         tap.TargetGraphic = _back;
         tap.Navigable = false;
         tap.OnClick.AddListener(() => Clicked?.Invoke());
-        var ink = mrec ? HouseStyle.Ink : HouseStyle.Paper;
-        var badgeBox = UiBuild.Image("Badge", _back.Transform, new Vector2(180f, 56f), ink);
-        FullScreenAdView.Pin(badgeBox.RectTransform, new Vector2(0f, 1f), new Vector2(24f, -20f));
-        badgeBox.RaycastTarget = false;
-        _badge = UiBuild.Label("Text", badgeBox.Transform, HouseCopy.Badge(false), 32f, mrec ? HouseStyle.Paper : HouseStyle.Ink);
-        _badge.RectTransform.Stretch();
         var (title, body) = HouseCopy.Next();
         if (mrec)
         {
-            var mark = UiBuild.Image("Mark", _back.Transform, new Vector2(160f, 160f), HouseStyle.Ink, new Vector2(0f, 190f));
-            mark.RaycastTarget = false;
-            UiBuild.Label("Letter", mark.Transform, "B", 100f, HouseStyle.Paper).RectTransform.Stretch();
-            _title = UiBuild.Label("Title", _back.Transform, title, 60f, ink);
-            FullScreenAdView.Place(_title, new Vector2(820f, 90f), new Vector2(0f, 20f));
-            var text = UiBuild.Label("Body", _back.Transform, body, 40f, HouseStyle.Grey);
-            FullScreenAdView.Place(text, new Vector2(800f, 200f), new Vector2(0f, -160f));
+            BuildMRec(title, body);
         }
         else
         {
-            // Centred between the badge on the left and the collapse button on the right.
-            _title = UiBuild.Label("Title", _back.Transform, $"Blackout · {title}", 44f, ink);
-            _title.RectTransform.Stretch();
-            _title.RectTransform.SizeDelta = new Vector2(-460f, 0f);
-            _title.Style.Wrap = false;
-            _title.Style.BestFit = true;
-            _title.Style.MinSize = 24f;
-            _title.Style.MaxSize = 44f;
+            BuildStrip(title, body);
         }
+    }
+
+    private void BuildMRec(string title, string body)
+    {
+        var badgeBox = UiBuild.Image("Badge", _back.Transform, new Vector2(180f, 56f), HouseStyle.Ink);
+        FullScreenAdView.Pin(badgeBox.RectTransform, new Vector2(0f, 1f), new Vector2(24f, -20f));
+        badgeBox.RaycastTarget = false;
+        _badge = UiBuild.Label("Text", badgeBox.Transform, HouseCopy.Badge(false), 32f, HouseStyle.Paper);
+        _badge.RectTransform.Stretch();
+        var mark = UiBuild.Image("Mark", _back.Transform, new Vector2(160f, 160f), HouseStyle.Ink, new Vector2(0f, 190f));
+        mark.RaycastTarget = false;
+        UiBuild.Label("Letter", mark.Transform, "B", 100f, HouseStyle.Paper).RectTransform.Stretch();
+        _title = UiBuild.Label("Title", _back.Transform, title, 60f, HouseStyle.Ink);
+        FullScreenAdView.Place(_title, new Vector2(820f, 90f), new Vector2(0f, 20f));
+        var text = UiBuild.Label("Body", _back.Transform, body, 40f, HouseStyle.Grey);
+        FullScreenAdView.Place(text, new Vector2(800f, 200f), new Vector2(0f, -160f));
+    }
+
+    // One row the height of the strip at the top: badge, headline, then the collapse button while expanded.
+    // The headline takes what room is left between them, wrapping to two lines before it shrinks.
+    private void BuildStrip(string title, string body)
+    {
+        _row = UiBuild.Rect("Row", _back.Transform, Vector2.Zero);
+        _row.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        _row.Pivot = new Vector2(0.5f, 1f);
+        _row.SizeDelta = new Vector2(0f, HouseStyle.BannerHeight);
+        _row.AnchoredPosition = Vector2.Zero;
+        var badgeBox = UiBuild.Image("Badge", _row, HouseStyle.BadgeSize, HouseStyle.Paper);
+        FullScreenAdView.Pin(badgeBox.RectTransform, new Vector2(0f, 0.5f), new Vector2(HouseStyle.BannerPad, 0f));
+        badgeBox.RaycastTarget = false;
+        _badge = UiBuild.Label("Text", badgeBox.Transform, HouseCopy.Badge(false), 30f, HouseStyle.Ink);
+        _badge.RectTransform.Stretch();
+        Fit(_badge.Style, 20f, 30f, wrap: false);
+        _title = UiBuild.Label("Title", _row, $"Blackout · {title}", 44f, HouseStyle.Paper);
+        _title.Style.Align = Engine.Text.TextAlign.MiddleLeft;
+        Fit(_title.Style, HouseStyle.MinTextSize, 44f, wrap: true);
+        _body = UiBuild.Label("Body", _back.Transform, body, 48f, HouseStyle.Grey);
+        Fit(_body.Style, HouseStyle.MinTextSize, 56f, wrap: true);
+        Inset(_body.RectTransform, 48f, 48f, 40f, HouseStyle.BannerHeight + 8f);
+        _body.GameObject.SetActive(false);
+        LayOutRow();
+    }
+
+    private static void Fit(Engine.Text.TextStyle style, float min, float max, bool wrap)
+    {
+        style.Wrap = wrap;
+        style.BestFit = true;
+        style.MinSize = min;
+        style.MaxSize = max;
+    }
+
+    private void LayOutRow()
+    {
+        if (_row is null)
+        {
+            return;
+        }
+        var pad = HouseStyle.BannerPad;
+        var left = pad + HouseStyle.BadgeSize.X + pad;
+        var right = _collapse is { } c && c.GameObject.ActiveSelf ? pad + HouseStyle.CollapseSize.X + pad : pad;
+        Inset(_title.RectTransform, left, right, 12f, 12f);
+        _body?.GameObject.SetActive(Expanded);
+    }
+
+    /// <summary>Fills the parent less a margin on each side.</summary>
+    private static void Inset(RectTransform rt, float left, float right, float bottom, float top)
+    {
+        rt.SetAnchors(Vector2.Zero, Vector2.One);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        rt.AnchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
     }
 
     internal void SetTestAd(bool test) => _badge.Text = HouseCopy.Badge(test);
@@ -126,10 +198,14 @@ public sealed class HouseBannerView : Behaviour
         {
             return;
         }
-        _collapse = UiBuild.Button("Collapse", _back.Transform, new Vector2(200f, 72f), HouseStyle.Paper, "Collapse");
-        FullScreenAdView.Pin(_collapse.RectTransform, new Vector2(1f, 1f), new Vector2(-24f, -20f));
-        _collapse.GetComponentInChildren<Label>(true)!.Color = HouseStyle.Ink;
+        _collapse = UiBuild.Button("Collapse", (Transform?)_row ?? _back.Transform, HouseStyle.CollapseSize, HouseStyle.Paper, "Collapse");
+        FullScreenAdView.Pin(_collapse.RectTransform, new Vector2(1f, 0.5f), new Vector2(-HouseStyle.BannerPad, 0f));
+        var label = _collapse.GetComponentInChildren<Label>(true)!;
+        label.Color = HouseStyle.Ink;
+        Fit(label.Style, 24f, 36f, wrap: false);
         _collapse.OnClick.AddListener(Collapse);
+        _collapse.GameObject.SetActive(Expanded);
+        LayOutRow();
     }
 
     /// <summary>Folds an expanded collapsible banner down to the strip.</summary>
@@ -142,6 +218,7 @@ public sealed class HouseBannerView : Behaviour
         Expanded = false;
         _back.RectTransform.SizeDelta = new Vector2(_back.RectTransform.SizeDelta.X, HouseStyle.BannerHeight);
         _collapse?.GameObject.SetActive(false);
+        LayOutRow();
     }
 
     /// <summary>A fresh ad arrived (or the old one went): a collapsible banner opens tall again.</summary>
@@ -153,6 +230,7 @@ public sealed class HouseBannerView : Behaviour
             Expanded = true;
             _back.RectTransform.SizeDelta = new Vector2(_back.RectTransform.SizeDelta.X, HouseStyle.ExpandedBannerHeight);
             _collapse.GameObject.SetActive(true);
+            LayOutRow();
         }
         Apply();
     }

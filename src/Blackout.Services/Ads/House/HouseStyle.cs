@@ -19,4 +19,14 @@ internal static class HouseStyle
 
     /// <summary>Height of an expanded collapsible banner.</summary>
     public const float ExpandedBannerHeight = 480f;
+
+    /// <summary>Margin of the strip's row, and the gap between its parts.</summary>
+    public const float BannerPad = 24f;
+
+    public static readonly System.Numerics.Vector2 BadgeSize = new(120f, 56f);
+
+    public static readonly System.Numerics.Vector2 CollapseSize = new(200f, 72f);
+
+    /// <summary>Smallest text size on a banner (reference pixels): still readable on a 360-pixel-wide window.</summary>
+    public const float MinTextSize = 30f;
 }
