@@ -26,7 +26,14 @@ public sealed class FrameCostTests
         text.Text = "Zero bytes a frame";
         text.Style = new TextStyle { Size = 40f, Align = TextAlign.MiddleCenter };
         scene.Module.AddScreenDrawer(new MaskedPanel());
-        scene.Host.RunFrames(10);
+        // Warm every path the measured frames take, the moving mesh's rebuild included: a path's first run
+        // may set up statics (cached delegates and the like), which would count here only when no earlier
+        // test in the process happened to run it first.
+        for (var i = 0; i < 10; i++)
+        {
+            mr.Transform.LocalRotation = -i;
+            scene.Host.RunFrame();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
