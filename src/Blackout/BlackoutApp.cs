@@ -28,6 +28,11 @@ public static class BlackoutApp
             {
                 options = options with { Frames = 60 };
             }
+            if (options.GalleryDirectory is not null && !options.SettingOverrides.ContainsKey(CommandLine.SettingKeys.AdMode))
+            {
+                // The gallery pictures the game's own screens: no ads over them unless --ads asks for them.
+                options = options with { SettingOverrides = new Dictionary<string, string>(options.SettingOverrides) { [CommandLine.SettingKeys.AdMode] = "disable" } };
+            }
             var script = options.GalleryDirectory is { } gallery
                 ? ScriptParser.Parse($"set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nset-pref tutorial 1\nuntil scene_loaded scene=Main timeout 10\nwait 6.5\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
                 : options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());

@@ -23,11 +23,15 @@ public sealed record BuildSettings
         public const string RemoteConfigUrl = "services.remoteConfigUrl";
         public const string AnalyticsCollectorUrl = "services.analyticsCollectorUrl";
         public const string WorldTimeHost = "services.worldTimeHost";
+        public const string DeveloperPanel = "developer.panel";
     }
 
     public string ApplicationId { get; init; } = DefaultApplicationId;
 
     public ServiceSettings Services { get; init; } = new();
+
+    /// <summary>Whether the main scene carries the developer level panel (off in the shipped settings).</summary>
+    public bool DeveloperPanel { get; init; }
 
     public AttributionSettings Attribution { get; init; } = new();
 
@@ -84,6 +88,7 @@ public sealed record BuildSettings
             ApplicationId = applicationId,
             Services = ReadServices(doc),
             Attribution = ReadAttribution(doc, applicationId),
+            DeveloperPanel = doc.Flag(Keys.DeveloperPanel, false),
             Document = doc.Root,
         };
     }

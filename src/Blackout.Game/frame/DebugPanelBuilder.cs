@@ -21,6 +21,7 @@ public static class DebugPanelBuilder
 
         var open = PopupKit.PillButton("DebugButton", overlay, "DEV", new Vector2(150f, 80f), new Vector2(110f, 80f), dark: false);
         PopupKit.Anchor(open.RectTransform, Vector2.Zero);
+        open.GameObject.AddComponent<AboveBanner>();
         open.OnClick.AddListener(() => debug.ShowLayout(true));
         debug.buttonDebug = open.GameObject;
 

@@ -54,6 +54,9 @@ public sealed class NoInternet : Singleton<NoInternet>
         SetShown(true);
     }
 
+    /// <summary>Closes the popup without retrying and without running the stored callback (developer tools).</summary>
+    public void Hide() => SetShown(false);
+
     public void OnTryAgainClick()
     {
         if (_connecting)

@@ -20,6 +20,7 @@ public static class CommandLineParser
                 "--help" or "-h" => NoValue(name, inline, o with { Help = true }),
                 "--headless" => NoValue(name, inline, o with { Headless = true }),
                 "--offline" => NoValue(name, inline, o with { Offline = true }),
+                "--developer" => NoValue(name, inline, Override(o, SettingKeys.DeveloperPanel, "true")),
                 "--script" => o with { ScriptPath = NonEmpty(name, Value()) },
                 "--events" => o with { EventsPath = NonEmpty(name, Value()) },
                 "--data-dir" => o with { DataDirectory = NonEmpty(name, Value()) },

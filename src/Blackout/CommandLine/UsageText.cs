@@ -16,10 +16,12 @@ public static class UsageText
           --data-dir DIR     folder for settings and logs (default: the user data folder in a window;
                              headless runs keep settings in memory unless this is given)
           --offline          start with the network unreachable
+          --developer        build the developer level panel into the game (a small button, top left)
           --seed N           seed of the game's random numbers (default 1)
           --frames N         stop after N frames (a script not finished by then fails)
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
-          --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame
+          --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame, and one per
+                             popup (ads off unless --ads is given)
           --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro, levels or widgets
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL

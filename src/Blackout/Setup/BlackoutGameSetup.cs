@@ -154,7 +154,7 @@ public static class BlackoutGameSetup
             AllLevel = levels,
             LevelOrderText = options.LevelOrderText ?? BuiltInLevels.LevelOrderText,
             Sounds = AllGameSound.From(Sounds.Value),
-            DeveloperPanel = options.DeveloperPanel,
+            DeveloperPanel = options.DeveloperPanel || runtime.Services.Get<BuildSettings>()?.DeveloperPanel == true,
         };
     }
 

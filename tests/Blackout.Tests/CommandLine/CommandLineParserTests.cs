@@ -21,6 +21,14 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void Developer_builds_the_level_panel_in_through_the_build_settings()
+    {
+        var o = CommandLineParser.Parse(["--developer"]);
+
+        Assert.Equal("true", o.SettingOverrides[SettingKeys.DeveloperPanel]);
+    }
+
+    [Fact]
     public void No_arguments_is_a_window_at_the_default_size()
     {
         var o = CommandLineParser.Parse([]);

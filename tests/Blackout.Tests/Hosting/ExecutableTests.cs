@@ -92,7 +92,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.NotEmpty(levels);
         Assert.All(levels.Select((f, i) => (f, i)), p =>
             Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));
-        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels));
+        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-no_internet.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels));
     }
 
     private string Write(string name, string text)

@@ -33,6 +33,8 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         ("home", () => Open(HomeController.IsInstanceAlive ? HomeController.instance : null, h => h.Show(), h => h.Hide())),
         ("rate", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Ruv.Rate.RateManager>(true), r => r.ShowPopup(), r => r.HidePopup())),
         ("toast", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Toast>(true), t => t.Show("No internet connection!"), _ => { })),
+        ("no_internet", () => Open(NoInternet.IsInstanceAlive ? NoInternet.instance : null, n => n.Show(), n => n.Hide())),
+        ("debug_panel", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<DebugController>(true), d => d.ShowLayout(true), d => d.ShowLayout(false))),
     ];
 
     public override StepStatus Begin(ScriptContext context)
