@@ -69,6 +69,13 @@ public sealed class Toast : Behaviour
             .OnComplete(() => pill.SetActive(false));
     }
 
+    /// <summary>Takes the message away at once (developer tools).</summary>
+    public void Hide()
+    {
+        _group?.KillTweens();
+        pill?.SetActive(false);
+    }
+
     protected override void OnDestroy()
     {
         if (_listener is not null)

@@ -32,7 +32,7 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         ("quit", () => Open(QuitGameScreen.IsInstanceAlive ? QuitGameScreen.instance : null, q => q.Show(), q => q.Hide())),
         ("home", () => Open(HomeController.IsInstanceAlive ? HomeController.instance : null, h => h.Show(), h => h.Hide())),
         ("rate", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Ruv.Rate.RateManager>(true), r => r.ShowPopup(), r => r.HidePopup())),
-        ("toast", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Toast>(true), t => t.Show("No internet connection!"), _ => { })),
+        ("toast", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<Toast>(true), t => t.Show("No internet connection!"), t => t.Hide())),
         ("no_internet", () => Open(NoInternet.IsInstanceAlive ? NoInternet.instance : null, n => n.Show(), n => n.Hide())),
         ("debug_panel", () => Open(GameRuntime.Current?.Scenes.FindObjectOfType<DebugController>(true), d => d.ShowLayout(true), d => d.ShowLayout(false))),
     ];
