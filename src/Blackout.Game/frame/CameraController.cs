@@ -6,8 +6,8 @@ namespace Blackout.Game.Frame;
 
 /// <summary>
 /// Sets the main camera up for each level; widens it on screens taller than 16:9 when asked, and keeps the
-/// level's picture clear of the bottom banner ad where the banner takes more of the window than it does on
-/// the 9:16 screen the levels were drawn for.
+/// level's picture clear of the bottom banner ad and the HUD's top bar where they take more of the window than
+/// they do on the 9:16 screen the levels were drawn for.
 /// </summary>
 public sealed class CameraController : Singleton<CameraController>
 {
@@ -17,12 +17,16 @@ public sealed class CameraController : Singleton<CameraController>
     /// <summary>The bottom share of a level's 9:16 view a phone banner covers (a 160-pixel strip of 1920).</summary>
     public const float DesignBannerShare = 160f / 1920f;
 
+    /// <summary>The top share of a level's 9:16 view the HUD's top bar covers.</summary>
+    public const float DesignTopBarShare = HudBuilder.TopBarHeight / 1920f;
+
     private Camera? _camera;
     private float _designSize;
     private float _baseSize;
     private bool _clearOfBanner;
     private float _appliedShift;
     private float _fittedInset = -1f;
+    private float _fittedBar = -1f;
     private int _fittedWidth;
     private int _fittedHeight;
 
@@ -40,7 +44,7 @@ public sealed class CameraController : Singleton<CameraController>
     /// <summary>
     /// Orthographic size for a level, widened on taller screens so the width matches a 16:9 one. Call it once
     /// the level has placed the camera; with <paramref name="keepClearOfBanner"/> the view then follows the
-    /// banner strip (a level whose sheet is the whole screen turns it off).
+    /// banner strip and the HUD's top bar (a level whose sheet is the whole screen turns it off).
     /// </summary>
     public void SetUpCamera(float orthogonalSize, bool scaleByScreen, bool keepClearOfBanner = true)
     {
@@ -60,6 +64,7 @@ public sealed class CameraController : Singleton<CameraController>
         _clearOfBanner = keepClearOfBanner;
         _appliedShift = 0f;
         _fittedInset = -1f;
+        _fittedBar = -1f;
         FitAboveBanner();
     }
 
@@ -73,14 +78,16 @@ public sealed class CameraController : Singleton<CameraController>
         }
         var screen = Runtime.Screen;
         var inset = Runtime.Services.Get<AdPlatform>()?.BannerStripPixels ?? 0f;
-        if (inset == _fittedInset && screen.Width == _fittedWidth && screen.Height == _fittedHeight)
+        var bar = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.TopBarInsetPixels : 0f;
+        if (inset == _fittedInset && bar == _fittedBar && screen.Width == _fittedWidth && screen.Height == _fittedHeight)
         {
             return;
         }
         _fittedInset = inset;
+        _fittedBar = bar;
         _fittedWidth = screen.Width;
         _fittedHeight = screen.Height;
-        var (size, shift) = ViewAboveBanner(_designSize, _baseSize, screen.Height, inset);
+        var (size, shift) = ViewBetweenBars(_designSize, _baseSize, screen.Height, inset, bar);
         _camera.OrthographicSize = size;
         var p = _camera.Transform.Position;
         _camera.Transform.Position = p with { Y = p.Y + shift - _appliedShift };
@@ -88,21 +95,29 @@ public sealed class CameraController : Singleton<CameraController>
     }
 
     /// <summary>
-    /// The orthographic size and downward shift that keep the level's view from its top down to the line a
-    /// 9:16 banner would reach above a strip of <paramref name="insetPixels"/>; the view as it is when that
-    /// line is already clear.
+    /// The orthographic size and upward shift of the camera that keep the level's safe band of its 9:16 view
+    /// (above the banner's share at the bottom, below the top bar's share at the top) on screen between a
+    /// bottom strip of <paramref name="bottomPixels"/> and a top bar of <paramref name="topPixels"/>: zoomed out
+    /// no more than the band needs and shifted as little as possible; the view as it is when the band is clear.
     /// </summary>
-    public static (float Size, float Shift) ViewAboveBanner(float designSize, float baseSize, float screenHeight, float insetPixels)
+    public static (float Size, float Shift) ViewBetweenBars(float designSize, float baseSize, float screenHeight, float bottomPixels, float topPixels)
     {
+        const float Slack = 1e-4f;
         var safeBottom = -designSize + 2f * designSize * DesignBannerShare;
-        var pixelsPerUnit = screenHeight / (2f * baseSize);
-        var covered = -baseSize + insetPixels / pixelsPerUnit;
-        var room = screenHeight - insetPixels;
-        if (insetPixels <= 0f || covered <= safeBottom + 1e-4f || room <= 1f)
+        var safeTop = designSize - 2f * designSize * DesignTopBarShare;
+        var bottom = 2f * bottomPixels / screenHeight;
+        var top = 2f * topPixels / screenHeight;
+        var clear = -baseSize + baseSize * bottom <= safeBottom + Slack && baseSize - baseSize * top >= safeTop - Slack;
+        var room = screenHeight - bottomPixels - topPixels;
+        if (clear || room <= 1f)
         {
             return (baseSize, 0f);
         }
-        var fitted = screenHeight * (baseSize - safeBottom) / (2f * room);
-        return (fitted, baseSize - fitted);
+        var size = MathF.Max(baseSize, screenHeight * (safeTop - safeBottom) / (2f * room));
+        // The lowest and highest centre that keep the band's top under the bar and its bottom over the strip.
+        var low = safeTop - size + size * top;
+        var high = safeBottom + size - size * bottom;
+        var shift = low >= high ? (low + high) * 0.5f : Math.Clamp(0f, low, high);
+        return (size, shift);
     }
 }

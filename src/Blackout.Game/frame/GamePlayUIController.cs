@@ -19,6 +19,9 @@ public sealed class GamePlayUIController : Singleton<GamePlayUIController>
     /// <summary>Root of the HUD; its canvas group switches all HUD buttons at once.</summary>
     public GameObject? canvas;
     public GameObject? resetBtn;
+
+    /// <summary>The bar along the top with the level number and the two buttons.</summary>
+    public RectTransform? topBar;
     public Label? level;
     public Image? imgTransition;
     public GameObject? tutorial;
@@ -39,6 +42,20 @@ public sealed class GamePlayUIController : Singleton<GamePlayUIController>
 
     /// <summary>True while the curtain image is shown.</summary>
     public bool CurtainShown => imgTransition is { GameObject.ActiveSelf: true };
+
+    /// <summary>Screen pixels the top bar covers down from the top of the screen while the HUD shows, else 0.</summary>
+    public float TopBarInsetPixels
+    {
+        get
+        {
+            if (topBar is null || canvas is not { ActiveInHierarchy: true })
+            {
+                return 0f;
+            }
+            var height = Runtime.Screen.Height;
+            return Math.Clamp(height - topBar.GetScreenRect().Y, 0f, height);
+        }
+    }
 
     public bool IsUIEnabled => canvas?.GetComponent<CanvasGroup>()?.Interactable ?? false;
 

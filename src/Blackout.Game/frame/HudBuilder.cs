@@ -16,6 +16,9 @@ public static class HudBuilder
 {
     public const int CanvasOrder = 10;
     public const int CurtainOrder = 1000;
+
+    /// <summary>Height of the top bar in reference pixels (of 1920): the band at the top a level keeps free.</summary>
+    public const float TopBarHeight = 260f;
     private const float ButtonSize = 150f;
     private const float Margin = 40f;
     private static readonly Color CurtainBlack = new(0f, 0f, 0f, 1f);
@@ -39,11 +42,12 @@ public static class HudBuilder
         var hud = UiBuild.Stretched("HUD", root);
         hud.GameObject.AddComponent<CanvasGroup>();
         ui.canvas = hud.GameObject;
-        var bar = UiBuild.Rect("TopBar", hud, new Vector2(0f, 260f));
+        var bar = UiBuild.Rect("TopBar", hud, new Vector2(0f, TopBarHeight));
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         bar.Pivot = new Vector2(0.5f, 1f);
-        bar.SizeDelta = new Vector2(0f, 260f);
+        bar.SizeDelta = new Vector2(0f, TopBarHeight);
         bar.AnchoredPosition = Vector2.Zero;
+        ui.topBar = bar;
 
         var (resetHolder, reset) = RoundButton("Reset", bar, IconKind.Reset, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize / 2f, -10f));
         reset.OnClick.AddListener(ui.ResetClick);

@@ -5,15 +5,18 @@ using Blackout.Services.Ads;
 namespace Blackout.Game.Frame;
 
 /// <summary>
-/// Keeps a level drawn on a canvas whole and clear of the bottom banner ad: the full 1080 × 1920 layout
-/// shows on any window, and where the banner's strip takes more than on the 9:16 screen the level was drawn
-/// for, the canvas fits the screen above it (as <see cref="CameraController"/> does for levels in the world).
+/// Keeps a level drawn on a canvas whole and clear of the bottom banner ad and the HUD's top bar: the full
+/// 1080 × 1920 layout shows on any window, and where the banner's strip or the bar takes more than on the 9:16
+/// screen the level was drawn for, the canvas fits the screen between them (as <see cref="CameraController"/>
+/// does for levels in the world).
 /// </summary>
 public sealed class LevelCanvasAboveBanner : Behaviour
 {
     private Canvas? _canvas;
     private CanvasScaler? _scaler;
+    private const float Rounding = 0.01f;
     private float _strip = -1f;
+    private float _bar = -1f;
     private int _width;
     private int _height;
 
@@ -23,6 +26,7 @@ public sealed class LevelCanvasAboveBanner : Behaviour
         _scaler = GetComponent<CanvasScaler>();
         _scaler?.Mode = ScaleMode.FitReference;
         _strip = -1f;
+        _bar = -1f;
         Follow();
     }
 
@@ -36,31 +40,40 @@ public sealed class LevelCanvasAboveBanner : Behaviour
         }
         var screen = Runtime.Screen;
         var strip = Runtime.Services.Get<AdPlatform>()?.BannerStripPixels ?? 0f;
-        if (strip == _strip && screen.Width == _width && screen.Height == _height)
+        var bar = GamePlayUIController.IsInstanceAlive ? GamePlayUIController.instance.TopBarInsetPixels : 0f;
+        if (strip == _strip && bar == _bar && screen.Width == _width && screen.Height == _height)
         {
             return;
         }
         _strip = strip;
+        _bar = bar;
         _width = screen.Width;
         _height = screen.Height;
-        _canvas.BottomInsetPixels = InsetFor(screen.Width, screen.Height, strip, _scaler.ReferenceResolution);
+        var (bottom, top) = InsetsFor(screen.Width, screen.Height, strip, bar, _scaler.ReferenceResolution);
+        _canvas.BottomInsetPixels = bottom;
+        _canvas.TopInsetPixels = top;
     }
 
     /// <summary>
-    /// Pixels the canvas leaves out at the bottom so that no more of the layout than its 9:16 banner share lies
-    /// under a strip of <paramref name="stripPixels"/>.
+    /// Pixels the canvas leaves out at the bottom and at the top so that no more of the layout than its 9:16
+    /// banner share lies under a strip of <paramref name="stripPixels"/>, and no more than its top bar share
+    /// under a bar of <paramref name="barPixels"/>.
     /// </summary>
-    public static float InsetFor(int width, int height, float stripPixels, System.Numerics.Vector2 reference)
+    public static (float Bottom, float Top) InsetsFor(int width, int height, float stripPixels, float barPixels, System.Numerics.Vector2 reference)
     {
-        var allowance = reference.Y * CameraController.DesignBannerShare;
-        var inset = 0f;
-        // The scale depends on the room left, which depends on the scale: a few rounds settle it (each
-        // round's change is a twelfth of the last).
-        for (var i = 0; i < 4; i++)
+        var bottomAllowance = reference.Y * CameraController.DesignBannerShare;
+        var topAllowance = reference.Y * CameraController.DesignTopBarShare;
+        var bottom = 0f;
+        var top = 0f;
+        // The scale depends on the room left, which depends on the scale: a few rounds settle it (each round's
+        // change is at most 420/1920 of the last).
+        for (var i = 0; i < 12; i++)
         {
-            var scale = MathF.Min(width / reference.X, (height - inset) / reference.Y);
-            inset = Math.Clamp(stripPixels - allowance * scale, 0f, height - 1f);
+            var scale = MathF.Min(width / reference.X, (height - bottom - top) / reference.Y);
+            bottom = Math.Clamp(stripPixels - bottomAllowance * scale, 0f, height - 1f);
+            top = Math.Clamp(barPixels - topAllowance * scale, 0f, height - 1f - bottom);
         }
-        return inset;
+        // Under a hundredth of a pixel is the two scalers rounding apart on a 9:16 screen, not a bar.
+        return (bottom < Rounding ? 0f : bottom, top < Rounding ? 0f : top);
     }
 }

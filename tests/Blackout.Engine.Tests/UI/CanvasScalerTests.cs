@@ -50,29 +50,36 @@ public sealed class CanvasScalerTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 0f, 1f)]
-    [InlineData(1280, 720, 0f, 0.375f)]
-    [InlineData(1280, 720, 240f, 0.25f)]
-    [InlineData(1080, 2340, 0f, 1f)]
-    public void Fit_reference_shows_the_whole_layout_in_the_screen_above_the_bottom_inset(int width, int height, float inset, float expected)
+    [InlineData(1080, 1920, 0f, 0f, 1f)]
+    [InlineData(1280, 720, 0f, 0f, 0.375f)]
+    [InlineData(1280, 720, 240f, 0f, 0.25f)]
+    [InlineData(1280, 720, 0f, 240f, 0.25f)]
+    [InlineData(1280, 720, 48f, 192f, 0.25f)]
+    [InlineData(1080, 2340, 0f, 0f, 1f)]
+    public void Fit_reference_shows_the_whole_layout_in_the_screen_between_the_insets(int width, int height, float inset, float top, float expected)
     {
         using var ui = new UiFixture(width, height);
         ui.Canvas.GetComponent<CanvasScaler>()!.Mode = ScaleMode.FitReference;
         ui.Canvas.BottomInsetPixels = inset;
+        ui.Canvas.TopInsetPixels = top;
         var bottom = UiBuild.Rect("Bottom", ui.Root, new System.Numerics.Vector2(1080, 100));
         bottom.SetAnchors(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0.5f, 0f));
         bottom.Pivot = new System.Numerics.Vector2(0.5f, 0f);
+        var upper = UiBuild.Rect("Top", ui.Root, new System.Numerics.Vector2(1080, 100));
+        upper.SetAnchors(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0.5f, 1f));
+        upper.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         ui.Host.RunFrame();
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         var screen = ui.Canvas.RectTransform.GetScreenRect();
         Assert.Equal(inset, screen.Y, 2);
-        Assert.Equal(height, screen.YMax, 2);
+        Assert.Equal(height - top, screen.YMax, 2);
         Assert.Equal(inset, bottom.GetScreenRect().Y, 2);
+        Assert.Equal(height - top, upper.GetScreenRect().YMax, 2);
         Assert.True(bottom.GetScreenRect().Width <= width + 0.01f);
     }
 
     [Fact]
-    public void A_camera_canvas_with_a_bottom_inset_sits_above_it_wherever_the_camera_looks()
+    public void A_camera_canvas_with_insets_sits_between_them_wherever_the_camera_looks()
     {
         using var ui = new UiFixture(1280, 720);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
@@ -84,5 +91,8 @@ public sealed class CanvasScalerTests
         canvas.BottomInsetPixels = 100f;
         ui.Host.RunFrame();
         RectTransformTests.AssertRect(new Rect(0, 100, 1280, 620), canvas.RectTransform.GetScreenRect());
+        canvas.TopInsetPixels = 150f;
+        ui.Host.RunFrame();
+        RectTransformTests.AssertRect(new Rect(0, 100, 1280, 470), canvas.RectTransform.GetScreenRect());
     }
 }

@@ -93,13 +93,15 @@ public sealed class LevelsAboveBannerTests
         using (var wide = new LevelGame(L18Template.Name, new HeadlessOptions { Width = 1280, Height = 720 }))
         {
             wide.Load<L18>();
-            var banner = ShowBanner(wide, collapsible: false);
             var camera = wide.Runtime.MainCamera!;
-            Assert.True(camera.OrthographicSize > 5f);
+            // Before the banner comes the view is what the HUD's top bar alone asks for.
+            var (size, y) = (camera.OrthographicSize, camera.Transform.Position.Y);
+            var banner = ShowBanner(wide, collapsible: false);
+            Assert.True(camera.OrthographicSize > size);
             banner.Hide();
             wide.Host.RunFrame();
-            Assert.Equal(5f, camera.OrthographicSize, 4);
-            Assert.Equal(0f, camera.Transform.Position.Y, 4);
+            Assert.Equal(size, camera.OrthographicSize, 4);
+            Assert.Equal(y, camera.Transform.Position.Y, 4);
         }
         using var tall = new LevelGame(L18Template.Name, new HeadlessOptions { Width = 1080, Height = 1920 });
         tall.Load<L18>();

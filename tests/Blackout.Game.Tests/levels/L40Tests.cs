@@ -114,8 +114,10 @@ public sealed class L40Tests
         var h = camera.OrthographicSize;
         var w = h * width / height;
         var r = level.MapBound!.EdgeRadius;
+        // The camera may sit off centre (it keeps the board clear of the HUD's bar on a landscape window).
+        var y = camera.Transform.Position.Y;
         Assert.Equal(
-            [new(-(w + r), h + r), new(w + r, h + r), new(w + r, -(h + r)), new(-(w + r), -(h + r)), new(-(w + r), h + r)],
+            [new(-(w + r), y + h + r), new(w + r, y + h + r), new(w + r, y - (h + r)), new(-(w + r), y - (h + r)), new(-(w + r), y + h + r)],
             level.MapBound.Points.ToArray(),
             new Vector2Comparer(1e-3f));
 

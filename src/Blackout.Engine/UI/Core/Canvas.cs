@@ -72,6 +72,12 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public float BottomInsetPixels { get; set; }
 
+    /// <summary>
+    /// As <see cref="BottomInsetPixels"/>, at the top of the screen (a bar drawn over it): the rectangle and its
+    /// scale fit the screen between the two insets.
+    /// </summary>
+    public float TopInsetPixels { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -158,7 +164,8 @@ public sealed class Canvas : Behaviour
         }
         var screen = Runtime.Screen;
         var inset = Math.Clamp(BottomInsetPixels, 0f, Math.Max(0f, screen.Height - 1f));
-        var height = screen.Height - inset;
+        var top = Math.Clamp(TopInsetPixels, 0f, Math.Max(0f, screen.Height - 1f - inset));
+        var height = screen.Height - inset - top;
         var scaler = GetComponent<CanvasScaler>();
         var scale = scaler?.ScaleFor(screen.Width, (int)MathF.Round(height)) ?? 1f;
         if (scale <= 0f || float.IsNaN(scale))
@@ -179,7 +186,7 @@ public sealed class Canvas : Behaviour
         {
             var c = cam.Transform.Position;
             var unitsPerPixel = cam.OrthographicSize * 2f / screen.Height;
-            position = new Vector3(c.X, c.Y + inset * 0.5f * unitsPerPixel, c.Z + PlaneDistance);
+            position = new Vector3(c.X, c.Y + (inset - top) * 0.5f * unitsPerPixel, c.Z + PlaneDistance);
             worldScale = scale * unitsPerPixel;
         }
         Place(rt, position, worldScale);
