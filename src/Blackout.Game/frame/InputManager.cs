@@ -23,6 +23,7 @@ public sealed class InputManager : Behaviour
     public Vector2 fingerUp;
 
     private Touch _touch;
+    private bool _swipeBegan;
 
     /// <summary>Raised for each finished touch when <see cref="swipe"/> is set: direction and travel (end − start).</summary>
     public event Action<SwipeDirection, Vector2>? OnSwipe;
@@ -45,8 +46,16 @@ public sealed class InputManager : Behaviour
     private bool ReadTouch()
     {
         // The finger count first: it is free, and an idle frame then casts no ray into the UI.
-        if (Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
+        if (Runtime.Input.TouchCount != 1)
         {
+            return false;
+        }
+        if (DetectClickOnUI.IsPointerOverUIElement())
+        {
+            if (Runtime.Input.GetTouch(0).Phase is TouchPhase.Began)
+            {
+                _swipeBegan = false;
+            }
             return false;
         }
         _touch = Runtime.Input.GetTouch(0);
@@ -71,9 +80,13 @@ public sealed class InputManager : Behaviour
         {
             fingerUp = _touch.Position;
             fingerDown = _touch.Position;
+            _swipeBegan = true;
         }
-        else if (_touch.Phase == TouchPhase.Ended)
+        else if (_touch.Phase == TouchPhase.Ended && _swipeBegan)
         {
+            // Only a touch that began off the UI: one pressed on a button that then moved away (a collapsing
+            // banner) would otherwise end here and measure from an old press.
+            _swipeBegan = false;
             fingerDown = _touch.Position;
             CheckSwipe();
         }

@@ -71,6 +71,26 @@ public sealed class InputManagerTests
     }
 
     [Fact]
+    public void A_press_on_a_button_that_folds_away_on_its_click_is_no_swipe_when_it_lifts()
+    {
+        // A collapsible banner's "Collapse" shrinks the banner on the click: the lift then lies over the level.
+        var (game, rec) = Make();
+        using var _ = game;
+        var canvas = UiBuild.Canvas("Banner", 500);
+        var collapse = UiBuild.Button("Collapse", canvas.Transform, new Vector2(300f, 120f), Color.White);
+        collapse.OnClick.AddListener(() => collapse.GameObject.SetActive(false));
+        game.Host.RunFrame();
+        var at = ((RectTransform)collapse.Transform).GetScreenRect().Center;
+
+        game.Host.Tap(at);
+        game.Host.RunFrames(2);
+
+        Assert.False(collapse.GameObject.ActiveSelf);
+        Assert.Empty(rec.Swipes);
+        Assert.Empty(rec.Taps);
+    }
+
+    [Fact]
     public void Two_fingers_raise_nothing()
     {
         var (game, rec) = Make();
