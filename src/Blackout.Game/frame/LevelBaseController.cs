@@ -97,7 +97,11 @@ public abstract class LevelBaseController : Behaviour
         CheckConnection();
     }
 
-    private void CheckConnection()
+    /// <summary>
+    /// The first frame's connection check: offline, the level pauses behind the no-connection popup and
+    /// resumes when it closes.
+    /// </summary>
+    protected void CheckConnection()
     {
         if (!NoInternet.IsInstanceAlive)
         {

@@ -16,21 +16,6 @@ namespace Blackout.Game.Tests.Frame;
 // the strip and playable.
 public sealed class LevelsAboveBannerTests
 {
-    private static BannerView ShowBanner(LevelGame game, bool collapsible)
-    {
-        var platform = AdPlatform.Install(game.Runtime);
-        var banner = platform.Direct.CreateBannerView("b", AdSize.AnchoredAdaptive(360), AdPosition.Bottom);
-        var request = new AdRequest();
-        if (collapsible)
-        {
-            request.Extras["collapsible"] = "bottom";
-        }
-        banner.LoadAd(request);
-        game.Host.RunSeconds(1);
-        Assert.True(banner.IsOnScreen);
-        return banner;
-    }
-
     /// <summary>The lowest screen pixel row any of the level's sprites reaches.</summary>
     private static float LowestPixel(LevelGame game, LevelBaseController level)
     {
@@ -53,7 +38,7 @@ public sealed class LevelsAboveBannerTests
     {
         using var game = new LevelGame(template, new HeadlessOptions { Width = width, Height = height });
         var level = game.Load<LevelBaseController>();
-        var banner = ShowBanner(game, collapsible);
+        var banner = game.ShowBanner(collapsible);
         if (collapsible)
         {
             // The expanded banner is a passing overlay; folded, its strip is what the level keeps clear of.
@@ -74,7 +59,7 @@ public sealed class LevelsAboveBannerTests
     {
         using var game = new LevelGame(L44Template.Name, new HeadlessOptions { Width = width, Height = height });
         var level = game.Load<L44>();
-        ShowBanner(game, collapsible: false);
+        game.ShowBanner();
         game.Host.RunFrame();
         var inset = game.Runtime.Services.Get<AdPlatform>()!.BannerInsetPixels;
         Assert.True(inset > height / 12f);
@@ -96,7 +81,7 @@ public sealed class LevelsAboveBannerTests
             var camera = wide.Runtime.MainCamera!;
             // Before the banner comes the view is what the HUD's top bar alone asks for.
             var (size, y) = (camera.OrthographicSize, camera.Transform.Position.Y);
-            var banner = ShowBanner(wide, collapsible: false);
+            var banner = wide.ShowBanner();
             Assert.True(camera.OrthographicSize > size);
             banner.Hide();
             wide.Host.RunFrame();
@@ -105,7 +90,7 @@ public sealed class LevelsAboveBannerTests
         }
         using var tall = new LevelGame(L18Template.Name, new HeadlessOptions { Width = 1080, Height = 1920 });
         tall.Load<L18>();
-        ShowBanner(tall, collapsible: false);
+        tall.ShowBanner();
         Assert.Equal(5f, tall.Runtime.MainCamera!.OrthographicSize, 4);
         Assert.Equal(0f, tall.Runtime.MainCamera!.Transform.Position.Y, 4);
     }

@@ -19,12 +19,8 @@ public sealed class LevelsBelowTopBarTests
 {
     private static float ShowBanner(LevelGame game)
     {
-        var platform = AdPlatform.Install(game.Runtime);
-        var banner = platform.Direct.CreateBannerView("b", AdSize.AnchoredAdaptive(360), AdPosition.Bottom);
-        banner.LoadAd(new AdRequest());
-        game.Host.RunSeconds(1);
-        Assert.True(banner.IsOnScreen);
-        return platform.BannerStripPixels;
+        game.ShowBanner();
+        return AdPlatform.Of(game.Runtime).BannerStripPixels;
     }
 
     /// <summary>The screen row the HUD's top bar reaches down to, read off its rectangle.</summary>

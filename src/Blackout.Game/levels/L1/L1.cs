@@ -63,27 +63,6 @@ public sealed class L1 : LevelBaseController
         }
     }
 
-    private void CheckConnection()
-    {
-        if (!NoInternet.IsInstanceAlive)
-        {
-            return;
-        }
-        if (NoInternet.instance.IsInternetAvailable(() =>
-            {
-                if (IsAlive)
-                {
-                    isPausing = false;
-                }
-            }))
-        {
-            Runtime.Log.Info("(Debug at start level) Internet is available");
-            return;
-        }
-        isPausing = true;
-        Runtime.Log.Info("(Debug at start level) Internet is NOT available");
-    }
-
     /// <summary>The button's click: reveal the next picture, or finish once all four are out.</summary>
     public void BtnClick()
     {

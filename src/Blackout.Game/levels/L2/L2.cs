@@ -93,27 +93,6 @@ public sealed class L2 : LevelBaseController
         isPausing = true;
     }
 
-    private void CheckConnection()
-    {
-        if (!NoInternet.IsInstanceAlive)
-        {
-            return;
-        }
-        if (NoInternet.instance.IsInternetAvailable(() =>
-            {
-                if (IsAlive)
-                {
-                    isPausing = false;
-                }
-            }))
-        {
-            Runtime.Log.Info("(Debug at start level) Internet is available");
-            return;
-        }
-        isPausing = true;
-        Runtime.Log.Info("(Debug at start level) Internet is NOT available");
-    }
-
     protected override void Update()
     {
         TestCapturedScreen();

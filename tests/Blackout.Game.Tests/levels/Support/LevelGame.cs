@@ -5,6 +5,8 @@ using Blackout.Game.Content;
 using Blackout.Game.Content.Sound;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels.Solving;
+using Blackout.Services.Ads;
+using Blackout.Services.Ads.Direct;
 using Xunit;
 
 namespace Blackout.Game.Tests.Levels.Support;
@@ -77,6 +79,22 @@ public sealed class LevelGame : IDisposable
         Assert.True(LevelSolutions.TryGet(Template, out var solution));
         SolutionRunner.Play(Runtime, solution);
         return Host.RunUntil(() => Won, Host.FramesFor(maxSeconds));
+    }
+
+    /// <summary>Puts a house banner of the direct network on screen at the bottom, as the ads do (collapsible: opened tall).</summary>
+    public BannerView ShowBanner(bool collapsible = false)
+    {
+        var platform = AdPlatform.Install(Runtime);
+        var banner = platform.Direct.CreateBannerView("b", AdSize.AnchoredAdaptive(360), AdPosition.Bottom);
+        var request = new AdRequest();
+        if (collapsible)
+        {
+            request.Extras["collapsible"] = "bottom";
+        }
+        banner.LoadAd(request);
+        Host.RunSeconds(1);
+        Assert.True(banner.IsOnScreen);
+        return banner;
     }
 
     /// <summary>How many times a clip of <paramref name="sound"/> has started.</summary>
