@@ -109,8 +109,7 @@ public sealed class CrashReporting : IDisposable
 
     private bool FirstOfItsKind(Exception exception, string where)
     {
-        var trace = exception.StackTrace;
-        var firstFrame = trace is null ? "" : trace.AsSpan().TrimStart().ToString().Split('\n', 2)[0];
+        var firstFrame = exception.StackTrace?.TrimStart().Split('\n', 2)[0] ?? "";
         if (!_written.Add($"{exception.GetType().FullName}|{where}|{exception.Message}|{firstFrame}"))
         {
             if (!_repeatLogged)

@@ -18,8 +18,6 @@ public static class L1Solution
         {
             yield break;
         }
-        // The curtain of the level change takes taps until it has cleared.
-        yield return player.WaitUntil(() => !GamePlayUIController.instance.CurtainShown, 4f);
         var centre = new System.Numerics.Vector2(player.Runtime.Screen.Width / 2f, player.Runtime.Screen.Height / 2f);
         while (level.tutorialController is { DetectsTouches: true })
         {

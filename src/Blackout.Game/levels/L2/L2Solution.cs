@@ -30,8 +30,6 @@ public static class L2Solution
         {
             yield break;
         }
-        // The curtain of the level change takes taps until it has cleared.
-        yield return player.WaitUntil(() => !GamePlayUIController.instance.CurtainShown, 4f);
         if (GamePlayUIController.instance.tutorial is { ActiveSelf: true } overlay
             && overlay.GetComponentInChildren<Button>() is { } gotIt)
         {

@@ -31,7 +31,8 @@ public sealed class SolutionRunner : Behaviour
         }
     }
 
-    // A player waits for the black curtain of a level change to lift: it takes every tap until then.
+    // A player waits for the black curtain of a level change to lift (it takes every tap until then); every
+    // solution starts after it, so none waits for it itself.
     private static System.Collections.IEnumerator AfterTheCurtain(SolutionPlayer player, LevelSolution solution)
     {
         yield return player.WaitUntil(() => !Frame.GamePlayUIController.IsInstanceAlive || !Frame.GamePlayUIController.instance.CurtainShown, 5f);
