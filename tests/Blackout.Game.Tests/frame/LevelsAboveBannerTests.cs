@@ -6,7 +6,6 @@ using Blackout.Game.Frame;
 using Blackout.Game.Levels;
 using Blackout.Game.Tests.Levels.Support;
 using Blackout.Services.Ads;
-using Blackout.Services.Ads.Direct;
 using Xunit;
 
 namespace Blackout.Game.Tests.Frame;
