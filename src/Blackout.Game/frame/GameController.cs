@@ -35,6 +35,7 @@ public sealed class GameController : Singleton<GameController>
     public int currentOpenLevel = -1;
 
     private Dictionary<int, string> _allLevelDict = [];
+    private Routine? _nextLevelRoutine;
     private int maxLevel;
 
     /// <summary>Seconds the change of level takes behind the curtain.</summary>
@@ -194,6 +195,11 @@ public sealed class GameController : Singleton<GameController>
             Runtime.Log.Info("[LogEvent]: Level Started but Firebase is not initialized");
         }
         currentOpenLevel = level;
+        // One level object at a time: a load asked for during a change of level (or over a level in play)
+        // replaces it, and the pending change does not load a second one after it.
+        StopRoutine(_nextLevelRoutine);
+        _nextLevelRoutine = null;
+        DestroyLevel();
         if (!_allLevelDict.TryGetValue(level, out var template) || !Runtime.Templates.Contains(template))
         {
             Runtime.Log.Error($"Load Level: level {level.ToString(CultureInfo.InvariantCulture)} has no template; nothing is created.");
@@ -229,7 +235,7 @@ public sealed class GameController : Singleton<GameController>
             return;
         }
         GamePlayUIController.instance.Show(level.ToString(CultureInfo.InvariantCulture), controller.textLevelColor,
-            controller.ShowHint, controller.HasResetButton ? controller.ResetBoard : null);
+            controller.HudHint, controller.OffersReset ? controller.HudReset : null);
     }
 
     /// <summary>Records the win of the level in play and moves on to the next one through the curtain.</summary>
@@ -255,7 +261,8 @@ public sealed class GameController : Singleton<GameController>
         {
             events.Emit("level_won", ("level", won), ("skipped", skipped));
         }
-        StartRoutine(DelayToNextLevel());
+        StopRoutine(_nextLevelRoutine);
+        _nextLevelRoutine = StartRoutine(DelayToNextLevel());
     }
 
     private void UnlockAfter(int level)
@@ -284,6 +291,7 @@ public sealed class GameController : Singleton<GameController>
         yield return WaitForEndOfFrame.Instance;
         DestroyLevel();
         yield return WaitForEndOfFrame.Instance;
+        _nextLevelRoutine = null;
         LoadLevel(currentOpenLevel);
     }
 

@@ -33,6 +33,12 @@ public sealed class InputManager : Behaviour
 
     protected override void Update()
     {
+        // The level's gate: behind a popup, paused or once won, a touch is no tap and ends no swipe.
+        if (GetComponent<LevelBaseController>() is { } level && !level.TakesInput)
+        {
+            _swipeBegan = false;
+            return;
+        }
         if (touchScreen)
         {
             DetectTap();

@@ -3,6 +3,7 @@ using Blackout.Engine;
 using Blackout.Engine.Tweening;
 using Blackout.Engine.UI;
 using Blackout.Game.Ads;
+using Blackout.Services.Ads;
 
 namespace Blackout.Game.Frame;
 
@@ -38,6 +39,24 @@ public abstract class LevelBaseController : Behaviour
     public Color textLevelColor = Color.White;
     protected bool _showFirstHint;
 
+    // The win is reported once per level object: set by the first CompleteLevel (or the delayed one's request).
+    private bool _completeRequested;
+    private bool _completed;
+
+    /// <summary>The popups that hold a level still while they are up (the toast and the tutorial overlay do not).</summary>
+    private static readonly (string Popup, string Reason)[] CoveringPopups =
+    [
+        (HintScreen.PopupName, "the hint screen is open"),
+        (NoInternet.PopupName, "the no-internet popup is open"),
+        (QuitGameScreen.PopupName, "the quit popup is open"),
+        (SettingScreen.PopupName, "the settings screen is open"),
+        (Ruv.Rate.RateManager.PopupName, "the rating popup is open"),
+        (HomeController.PopupName, "the home screen is open"),
+        (SplashScene.HeadphonePopup, "the headphone notice is showing"),
+        (DebugController.PopupName, "the developer panel is open"),
+        (GamePlayUIController.TransitionPopup, "the curtain is down"),
+    ];
+
     /// <summary>The number this level is played as (set by the game controller).</summary>
     public int LevelNumber { get; internal set; }
 
@@ -55,6 +74,84 @@ public abstract class LevelBaseController : Behaviour
     public float TimeCountForNoticeHint => _timeCountForNoticeHint;
 
     public bool ShowedFirstHint => _showFirstHint;
+
+    /// <summary>
+    /// True from the winning move on: <see cref="win"/> set, or the win reported or asked for
+    /// (<see cref="CompleteLevel"/>, <see cref="CallDelayCompleteLevel"/>). The HUD's hint, reset and skip do
+    /// nothing from then on.
+    /// </summary>
+    public bool IsFinishing => win || _completeRequested || _completed;
+
+    /// <summary>True once the win has reached the game controller.</summary>
+    public bool IsCompleted => _completed;
+
+    /// <summary>
+    /// Whether the level takes the player's input now: alive and in play, not paused, not won or completing,
+    /// and nothing (a popup, the hint screen, the curtain, a full-screen ad) over it. Every pointer, drag, hold
+    /// and touch handler of a level asks this first.
+    /// </summary>
+    public bool TakesInput => InputBlocker is null;
+
+    /// <summary>Why the level takes no input now (player's words, e.g. "the hint screen is open"), or null when it does.</summary>
+    public string? InputBlocker
+    {
+        get
+        {
+            if (!IsAlive || !GameObject.ActiveInHierarchy)
+            {
+                return "the level is gone";
+            }
+            if (IsFinishing)
+            {
+                return "the level is won";
+            }
+            if (GameController.IsInstanceAlive && GameController.instance.currentLevelController != this)
+            {
+                return "the level is no longer in play";
+            }
+            var blocker = CoveringBlocker(Runtime);
+            if (blocker is not null)
+            {
+                return blocker;
+            }
+            return _isPausing ? "the level is paused" : null;
+        }
+    }
+
+    /// <summary>What covers the level area right now (a full-screen ad or a popup), or null.</summary>
+    public static string? CoveringBlocker(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Services.Get<AdPlatform>()?.ShownAd is { IsAlive: true } ad)
+        {
+            return ad.Format switch
+            {
+                AdFormat.AppOpen => "the app-open ad covers it",
+                AdFormat.Rewarded => "a rewarded ad covers it",
+                _ => "an interstitial ad covers it",
+            };
+        }
+        var events = GameEvents.Of(runtime);
+        foreach (var (popup, reason) in CoveringPopups)
+        {
+            if (events.IsPopupShown(popup))
+            {
+                return reason;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// For a piece anywhere under a level: whether that level takes input now. A piece under no level (a
+    /// developer scene's) always does.
+    /// </summary>
+    public static bool PartTakesInput(Component part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var level = part.GetComponentInParent<LevelBaseController>(includeInactive: true);
+        return level is null || level.TakesInput;
+    }
 
     protected override void Awake() => SetUpLevel();
 
@@ -127,6 +224,20 @@ public abstract class LevelBaseController : Behaviour
     /// <summary>Reports the win: the level's input stops and the game controller moves on.</summary>
     public virtual void CompleteLevel(bool notSkipLevel)
     {
+        if (_completed || !IsAlive)
+        {
+            Runtime.Log.Warning("Complete Level called again for a level already won; ignored.");
+            return;
+        }
+        // A skip from the hint screen comes too late once the player has made the winning move.
+        if (!notSkipLevel && (win || _completeRequested))
+        {
+            Runtime.Log.Warning("Skip asked for a level already won; ignored.");
+            return;
+        }
+        _completed = true;
+        _completeRequested = true;
+        win = true;
         Runtime.Log.Info("Complete Level!!!");
         if (GetComponent<InputManager>() is { } input)
         {
@@ -138,6 +249,10 @@ public abstract class LevelBaseController : Behaviour
     /// <summary>Opens the hint screen; the first opening in this level object costs a rewarded ad.</summary>
     public virtual void ShowHint()
     {
+        if (IsFinishing)
+        {
+            return;
+        }
         if (hintScreen is null)
         {
             throw new ArgumentException("Oops!! You forgot to assign hint.");
@@ -170,7 +285,8 @@ public abstract class LevelBaseController : Behaviour
 
     private void OnFirstHintAd(AdsManager.AdsResult result)
     {
-        if (!IsAlive)
+        // An answer for a level that is gone, won or no longer in play touches nothing.
+        if (!IsAlive || IsFinishing || (GameController.IsInstanceAlive && GameController.instance.currentLevelController != this))
         {
             return;
         }
@@ -222,6 +338,40 @@ public abstract class LevelBaseController : Behaviour
     {
     }
 
+    /// <summary>The HUD's hint button: nothing once the level is won.</summary>
+    public void HudHint()
+    {
+        if (IsFinishing || !IsAlive)
+        {
+            return;
+        }
+        ShowHint();
+    }
+
+    /// <summary>The HUD's reset button: nothing once the level is won, paused or covered.</summary>
+    public void HudReset()
+    {
+        if (IsFinishing || !IsAlive || _isPausing || CoveringBlocker(Runtime) is not null)
+        {
+            return;
+        }
+        ResetBoard();
+    }
+
+    /// <summary>True when the level offers a reset: <see cref="HasResetButton"/> set and <see cref="ResetBoard"/> its own.</summary>
+    public bool OffersReset
+    {
+        get
+        {
+            if (!HasResetButton)
+            {
+                return false;
+            }
+            var method = GetType().GetMethod(nameof(ResetBoard), Type.EmptyTypes);
+            return method is not null && method.DeclaringType != typeof(LevelBaseController);
+        }
+    }
+
     protected override void Update()
     {
         if (_isPausing || win)
@@ -252,7 +402,17 @@ public abstract class LevelBaseController : Behaviour
     }
 
     /// <summary>Completes the level after <paramref name="sec"/> seconds of real time.</summary>
-    public void CallDelayCompleteLevel(float sec) => Invoke(() => CompleteLevel(true), sec, realTime: true);
+    public void CallDelayCompleteLevel(float sec)
+    {
+        if (_completeRequested || _completed)
+        {
+            Runtime.Log.Warning("Delayed completion asked for again; ignored.");
+            return;
+        }
+        _completeRequested = true;
+        win = true;
+        Invoke(() => CompleteLevel(true), sec, realTime: true);
+    }
 
     protected override void OnDestroy()
     {

@@ -22,11 +22,30 @@ public abstract class SpriteDragBase : Behaviour, IWorldPressHandler, IWorldHold
         set => dragType = value;
     }
 
-    public void OnWorldPress(PointerEventData data) => OnMouseDown(data);
+    // Every pointer event passes the level's input gate first: nothing moves behind a popup or after the win.
+    public void OnWorldPress(PointerEventData data)
+    {
+        if (LevelBaseController.PartTakesInput(this))
+        {
+            OnMouseDown(data);
+        }
+    }
 
-    public void OnWorldHold(PointerEventData data) => OnMouseDrag(data);
+    public void OnWorldHold(PointerEventData data)
+    {
+        if (LevelBaseController.PartTakesInput(this))
+        {
+            OnMouseDrag(data);
+        }
+    }
 
-    public void OnWorldRelease(PointerEventData data) => OnMouseUp(data);
+    public void OnWorldRelease(PointerEventData data)
+    {
+        if (LevelBaseController.PartTakesInput(this))
+        {
+            OnMouseUp(data);
+        }
+    }
 
     /// <summary>Pointer pressed on the collider.</summary>
     protected virtual void OnMouseDown(PointerEventData data)
@@ -53,7 +72,7 @@ public abstract class SpriteDragBase : Behaviour, IWorldPressHandler, IWorldHold
 
     public virtual void OnBeginDrag(PointerEventData data)
     {
-        if (dragType == DragType.PointerDrag)
+        if (dragType == DragType.PointerDrag && LevelBaseController.PartTakesInput(this))
         {
             Grab(data.Position);
         }
@@ -61,7 +80,7 @@ public abstract class SpriteDragBase : Behaviour, IWorldPressHandler, IWorldHold
 
     public virtual void OnDrag(PointerEventData data)
     {
-        if (dragType == DragType.PointerDrag)
+        if (dragType == DragType.PointerDrag && LevelBaseController.PartTakesInput(this))
         {
             Follow(data.Position);
         }
