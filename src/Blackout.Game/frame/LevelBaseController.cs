@@ -127,9 +127,17 @@ public abstract class LevelBaseController : Behaviour
             return ad.Format switch
             {
                 AdFormat.AppOpen => "the app-open ad covers it",
-                AdFormat.Rewarded => "a rewarded ad covers it",
-                _ => "an interstitial ad covers it",
+                AdFormat.Rewarded => "the rewarded ad covers it",
+                _ => "the interstitial ad covers it",
             };
+        }
+        if (runtime.Scenes.GetSceneByName(SplashScreen.SceneName) is not null)
+        {
+            return "the splash is showing";
+        }
+        if (runtime.Scenes.GetSceneByName(IntroScreen.SceneName) is not null)
+        {
+            return "the intro is playing";
         }
         var events = GameEvents.Of(runtime);
         foreach (var (popup, reason) in CoveringPopups)
