@@ -25,8 +25,9 @@ public sealed class AnalyticsPlatform
     private string? _token;
 
     public AnalyticsPlatform(ServiceSettings settings, ServiceEventLog events, CrashReporting crashes,
-                             string? dataDirectory, TimeProvider clock, GameLog log)
+                             string? dataDirectory, TimeProvider clock, GameLog log, IdSource? ids = null)
     {
+        _ids = ids ?? IdSource.System;
         _settings = settings;
         _events = events;
         Crashes = crashes;
@@ -35,6 +36,8 @@ public sealed class AnalyticsPlatform
         _log = log;
         _startedAt = clock.GetUtcNow();
     }
+
+    private readonly IdSource _ids;
 
     public CrashReporting Crashes { get; }
 
@@ -199,7 +202,7 @@ public sealed class AnalyticsPlatform
             {
                 return stored;
             }
-            var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+            var token = _ids.NewToken(32);
             if (file is not null)
             {
                 Storage.AtomicFile.Write(file, System.Text.Encoding.ASCII.GetBytes(token));
@@ -209,7 +212,7 @@ public sealed class AnalyticsPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"[Analytics] The messaging token could not be kept: {ex.Message}");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+            return _ids.NewToken(32);
         }
     }
 }

@@ -21,7 +21,9 @@ public static class GameServicesSetup
         var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
         // The run's crash writer, started before the game, when the executable made one.
         var crashes = runtime.Services.Get<CrashReporting>();
-        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes);
+        // Headless runs are scripted and must repeat: their ids and tokens come from the run's seed.
+        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes,
+            seed: context.Headless ? runtime.Options.Seed : null);
         runtime.AddModule(new SuiteLifetime(suite));
         BridgeToEvents(suite, context);
         ReviewManager.Install(runtime, ReviewSettingsFrom(build));

@@ -62,6 +62,11 @@ public sealed class SolveLevelCommand : ScriptCommand
         var controller = GameController.instance;
         var number = controller.currentOpenLevel;
         var level = controller.currentLevelController is { IsAlive: true } live && live.LevelNumber == number ? live : null;
+        // A level with nothing to play fails at once, whatever covers it.
+        if (level is not null && controller.LevelDict.TryGetValue(number, out var name) && !LevelSolutions.Templates.Contains(name))
+        {
+            return context.Fail($"solve-level: level {number} ({name}) has no solution");
+        }
         var blocker = level is null ? "no level is in play" : level.InputBlocker;
         if (blocker is null)
         {
