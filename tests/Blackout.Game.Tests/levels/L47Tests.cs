@@ -47,6 +47,18 @@ public sealed class L47Tests
         Assert.All(level.Grid.gridArray.Cast<GridCell_L47>(), c => Assert.Null(c.L47Block));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)] // the first block has landed by then: the solution plays on from the board it finds
+    public void The_solution_wins_whenever_it_starts(float after)
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        game.Host.RunSeconds(after);
+        Assert.True(game.Solve());
+        Assert.True(level.win);
+    }
+
     [Fact]
     public void A_block_steered_into_the_empty_column_clears_the_bottom_row_and_the_rest_drop_one_row()
     {

@@ -19,9 +19,14 @@ public sealed class LevelGame : IDisposable
 {
     private static readonly Lazy<AllGameSound> Sounds = new(() => AllGameSound.From(SoundTable.Build()));
 
-    public LevelGame(string template, HeadlessOptions? screen = null)
+    public LevelGame(string template, HeadlessOptions? screen = null, bool pixels = false)
     {
         Host = new HeadlessHost(screen);
+        // The painting level reads the screen back; it needs real pixels.
+        if (pixels)
+        {
+            Assert.True(Blackout.Engine.MonoGame.OffscreenRenderer.Install(Host.Runtime));
+        }
         var levels = BuiltInLevels.Register(Host.Runtime);
         var index = levels.levelsData.IndexOf(template);
         if (index < 0)
