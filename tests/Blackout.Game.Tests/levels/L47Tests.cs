@@ -47,6 +47,31 @@ public sealed class L47Tests
         Assert.All(level.Grid.gridArray.Cast<GridCell_L47>(), c => Assert.Null(c.L47Block));
     }
 
+    [Fact]
+    public void Behind_a_full_screen_ad_the_game_is_away_the_block_hangs_still_and_falls_on_after_the_close()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var platform = Blackout.Services.Ads.AdPlatform.Install(game.Runtime);
+        Blackout.Services.Ads.Direct.InterstitialAd? ad = null;
+        platform.Direct.LoadInterstitial("i", new Blackout.Services.Ads.Direct.AdRequest(), (a, _) => ad = a);
+        Assert.True(game.Host.RunUntil(() => ad is not null, game.Host.FramesFor(3f)));
+        var block = level.CurrentControlBlock!;
+        var row = block.CurrentCell!.Y;
+
+        ad!.Show();
+        game.Host.RunSeconds(5f);
+        Assert.NotNull(platform.ShownAd);
+        Assert.Same(block, level.CurrentControlBlock);
+        Assert.Equal(row, block.CurrentCell!.Y);
+        Assert.False(level.TakesInput);
+
+        Assert.True(platform.CloseShownAd());
+        game.Host.RunSeconds(1.1f);
+        Assert.True(block.CurrentCell!.Y < row || level.CurrentControlBlock != block);
+        Assert.True(level.TakesInput);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(4f)] // the first block has landed by then: the solution plays on from the board it finds

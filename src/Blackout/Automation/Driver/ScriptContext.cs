@@ -49,10 +49,10 @@ public sealed class ScriptContext
     public long UntilCursor { get; set; }
 
     /// <summary>Unscaled game seconds since start (the host's clock).</summary>
-    public double Now => Runtime.Time.UnscaledTimeAsDouble;
+    public double Now => Runtime.Time.RealTimeAsDouble;
 
     /// <summary>Real length of the frame that just ended: the best guess for the next one.</summary>
-    public double FrameStep => Runtime.Time.UnscaledDeltaTime;
+    public double FrameStep => Runtime.Time.RealDeltaTime;
 
     /// <summary>Why the run has no screen capture, when the host knows.</summary>
     public string? CaptureUnavailableReason { get; internal set; }

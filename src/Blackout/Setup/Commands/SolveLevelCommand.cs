@@ -34,7 +34,7 @@ public sealed class SolveLevelCommand : ScriptCommand
         }
         _runner = null;
         _tappedIntro = false;
-        _waitingSince = context.Runtime.Time.UnscaledTimeAsDouble;
+        _waitingSince = context.Runtime.Time.RealTimeAsDouble;
         return TryStart(context);
     }
 
@@ -49,7 +49,7 @@ public sealed class SolveLevelCommand : ScriptCommand
         {
             return StepStatus.Done;
         }
-        if (context.Runtime.Time.UnscaledTimeAsDouble - _startedAt > MaxSeconds)
+        if (context.Runtime.Time.RealTimeAsDouble - _startedAt > MaxSeconds)
         {
             _runner.Stop();
             return context.Fail($"solve-level: the solution did not finish within {MaxSeconds:0} s");
@@ -74,7 +74,7 @@ public sealed class SolveLevelCommand : ScriptCommand
             {
                 return context.Fail($"solve-level: level {number} has no solution");
             }
-            _startedAt = context.Runtime.Time.UnscaledTimeAsDouble;
+            _startedAt = context.Runtime.Time.RealTimeAsDouble;
             _runner = SolutionRunner.Play(context.Runtime, solution);
             return StepStatus.Running;
         }
@@ -91,7 +91,7 @@ public sealed class SolveLevelCommand : ScriptCommand
         {
             return context.Fail($"solve-level: level {number} takes no input: {blocker}; {remedy}");
         }
-        if (context.Runtime.Time.UnscaledTimeAsDouble - _waitingSince > MaxWaitSeconds)
+        if (context.Runtime.Time.RealTimeAsDouble - _waitingSince > MaxWaitSeconds)
         {
             return context.Fail($"solve-level: level {number} takes no input after {MaxWaitSeconds:0} s: {blocker}");
         }
