@@ -92,6 +92,42 @@ public sealed class GameController : Singleton<GameController>
 
     protected override void OnEnable() => MainScreenOpened = false;
 
+    // Popups that do not pause the level themselves (the hint screen, the quit and no-connection popups do):
+    // while one is open over a level in play, the level is paused, and it resumes when the last one closes.
+    private static readonly string[] PausingPopups = [Ruv.Rate.RateManager.PopupName, SettingScreen.PopupName, DebugController.PopupName];
+    private int _popupsPausing;
+    private LevelBaseController? _pausedByPopup;
+
+    protected override void Start() => GameEvents.Of(Runtime).PopupChanged += OnPopupChanged;
+
+    protected override void OnDestroy()
+    {
+        GameEvents.Of(Runtime).PopupChanged -= OnPopupChanged;
+        base.OnDestroy();
+    }
+
+    private void OnPopupChanged(string popup, bool shown)
+    {
+        if (Array.IndexOf(PausingPopups, popup) < 0)
+        {
+            return;
+        }
+        _popupsPausing = Math.Max(0, _popupsPausing + (shown ? 1 : -1));
+        if (shown && currentLevelController is { IsAlive: true, isPausing: false } level)
+        {
+            _pausedByPopup = level;
+            level.isPausing = true;
+        }
+        else if (!shown && _popupsPausing == 0 && _pausedByPopup is { } paused)
+        {
+            _pausedByPopup = null;
+            if (paused.IsAlive && paused == currentLevelController)
+            {
+                paused.isPausing = false;
+            }
+        }
+    }
+
     private void LoadLevelOrderData()
     {
         var stored = Runtime.Settings.GetString(LevelDataKey, "");

@@ -73,6 +73,16 @@ public abstract class LevelBaseController : Behaviour
 
     public float TimeCountForNoticeHint => _timeCountForNoticeHint;
 
+    /// <summary>Curtain opacity at or under which the level can be seen well enough to be played.</summary>
+    public const float CurtainSeeThrough = 0.5f;
+
+    /// <summary>
+    /// True once the level-change curtain has lifted far enough to see the level (or there is none). A level
+    /// whose clock starts on its own (a falling block, a countdown) waits for this before it starts.
+    /// </summary>
+    public bool CurtainLifted =>
+        !GamePlayUIController.IsInstanceAlive || GamePlayUIController.instance.CurtainAlpha <= CurtainSeeThrough;
+
     public bool ShowedFirstHint => _showFirstHint;
 
     /// <summary>

@@ -55,8 +55,15 @@ public sealed class AnalyticsPlatform
     {
         add
         {
-            _tokenReceived.Add(value, SynchronizationContext.Current);
-            if (_token is string token)
+            // Under the platform's lock, paired with the snapshot taken when the token comes: a listener that
+            // subscribes as it arrives is told exactly once.
+            string? token;
+            lock (_gate)
+            {
+                _tokenReceived.Add(value, SynchronizationContext.Current);
+                token = _token;
+            }
+            if (token is not null)
             {
                 ContextEvent<string>.Deliver(value, SynchronizationContext.Current, token);
             }
@@ -179,6 +186,7 @@ public sealed class AnalyticsPlatform
     private void BecomeAvailable()
     {
         string token;
+        (Action<string> Handler, SynchronizationContext? Context)[] listeners;
         lock (_gate)
         {
             if (IsAvailable)
@@ -187,9 +195,10 @@ public sealed class AnalyticsPlatform
             }
             IsAvailable = true;
             token = _token = LoadOrIssueToken();
+            listeners = _tokenReceived.Snapshot();
         }
         _log.Info("[Analytics] The analytics platform is available.");
-        _tokenReceived.Raise(token);
+        ContextEvent<string>.Deliver(listeners, token);
     }
 
     // One token per install, like a push registration; kept beside the event log.

@@ -72,6 +72,23 @@ public sealed class L47Tests
         Assert.True(level.TakesInput);
     }
 
+    [Fact]
+    public void Behind_the_curtain_of_a_level_change_the_first_block_waits_until_the_level_can_be_seen()
+    {
+        using var game = new LevelGame(L47Template.Name);
+        var hud = GamePlayUIController.instance;
+        hud.RunTransitionLevel(GameController.delayToNextLevelDuration);
+        game.Host.RunFrames(2);
+        var level = game.Load<L47>();
+        var block = level.CurrentControlBlock!;
+        var row = block.CurrentCell!.Y;
+
+        Assert.True(game.Host.RunUntil(() => hud.CurtainAlpha <= LevelBaseController.CurtainSeeThrough, game.Host.FramesFor(4f)));
+        Assert.Equal(row, block.CurrentCell!.Y); // still at the top when it comes into view
+        game.Host.RunSeconds(L47_Block.FallStep + 0.05f);
+        Assert.Equal(row - 1, block.CurrentCell!.Y);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(4f)] // the first block has landed by then: the solution plays on from the board it finds

@@ -124,6 +124,13 @@ public sealed class FullScreenAdView : Behaviour
             Focus();
             _listener.Opened?.Invoke();
         }
+        // The keyboard's way out: Enter, Space or Esc press the close button once the countdown allows it.
+        var input = Runtime.Input;
+        if (CanClose && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)))
+        {
+            Close();
+            return;
+        }
         if (_remaining > 0)
         {
             _remaining -= Time.RealDeltaTime;
