@@ -81,7 +81,8 @@ public sealed class GameController : Singleton<GameController>
     protected override void Awake()
     {
         base.Awake();
-        currentUnlockLevel = Runtime.Settings.GetInt(CurrentLevelUnlockedKey, 1);
+        // A hand-edited or broken file may hold 0 or less: progress never reads below the first level.
+        currentUnlockLevel = Math.Max(1, Runtime.Settings.GetInt(CurrentLevelUnlockedKey, 1));
         LoadLevelOrderData();
         if (UseRemoteConfig)
         {
@@ -151,6 +152,16 @@ public sealed class GameController : Singleton<GameController>
         if (RemoteConfigControl.instance is not { } remote)
         {
             return;
+        }
+        // A fetched order that does not fit the built levels is never taken, so it is never stored either.
+        remote.levelData.Validate = text =>
+            text.Length == 0 || LevelOrderTable.TryConvert(text, allLevel.levelsData.Count, out _, out var why) ? null : "level order rejected: " + why;
+        if (remote.levelData.valueData.Length > 0 && !LevelOrderTable.TryConvert(remote.levelData.valueData, allLevel.levelsData.Count, out _, out var stale))
+        {
+            // One kept from an earlier launch: dropped, so it does not come back on every start.
+            Runtime.Log.Error("[LevelOrder]: stored remote level order rejected and dropped: " + stale);
+            remote.levelData.valueData = "";
+            Runtime.Settings.DeleteKey(remote.levelData.keyData);
         }
         if (remote.levelData.valueData.Length == 0)
         {

@@ -66,8 +66,10 @@ public sealed class LevelContractTests
 
         Assert.Equal(1, Wins(game));
         Assert.False(GameEvents.Of(game.Runtime).IsPopupShown(HintScreen.PopupName));
-        Assert.Equal(2, GameController.instance.currentOpenLevel);
+        Assert.Equal(1, GameController.instance.currentOpenLevel); // the only level: round to a fresh copy
         Assert.False(level.IsAlive);
+        Assert.NotSame(level, game.Current);
+        Assert.True(game.Current!.IsAlive);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 

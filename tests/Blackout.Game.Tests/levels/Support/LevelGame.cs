@@ -33,9 +33,9 @@ public sealed class LevelGame : IDisposable
         {
             throw new ArgumentException($"{template} is not a shipped level", nameof(template));
         }
-        // Played as level 1 and 2 (a second copy), so a win moves on to a fresh one.
+        // Played as the only level: a win wraps round to a fresh copy of it.
         var order = string.Join(",", levels.levelsData.Select((name, i) =>
-            $"{{\"ID\":\"L{i}\",\"Order\":{(i == index ? 1 : 100 + i)}}}"));
+            $"{{\"ID\":\"L{i}\",\"Order\":{(i == index ? 1 : -1)}}}"));
         GameEvents.Of(Host.Runtime).Emitted += (type, _) => Events.Add(type);
         MainScene.Register(Host.Runtime, new MainSceneContent
         {
