@@ -23,12 +23,17 @@ public static class BuiltInLevels
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
         (L41Template.Name, L41Template.Build),
+        (L10Template.Name, L10Template.Build),
+        (L14Template.Name, L14Template.Build),
+        (L17Template.Name, L17Template.Build),
+        (L46Template.Name, L46Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
-         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
+         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
+         {"ID":"L10","Order":10},{"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -41,6 +46,10 @@ public static class BuiltInLevels
         (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
         (L41Template.Name, L41Solution.Create),
+        (L10Template.Name, L10Solution.Create),
+        (L14Template.Name, L14Solution.Create),
+        (L17Template.Name, L17Solution.Create),
+        (L46Template.Name, L46Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
