@@ -41,13 +41,13 @@ internal static class TapMarks
         head.RaycastTarget = false;
     }
 
-    /// <summary>A number in a small dark badge (the order of taps).</summary>
-    public static void Badge(Transform parent, Vector2 at, string text, int size = 64)
+    /// <summary>A number in a small badge (the order of taps): dark on light art, accent on dark art.</summary>
+    public static void Badge(Transform parent, Vector2 at, string text, int size = 64, bool onDark = false)
     {
-        var badge = UiBuild.Image("Badge", parent, new Vector2(size, size), Palette.Black, at);
+        var badge = UiBuild.Image("Badge", parent, new Vector2(size, size), onDark ? Palette.Accent : Palette.Black, at);
         badge.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(size), 100f);
         badge.RaycastTarget = false;
-        var label = UiBuild.Label("Number", badge.Transform, text, size * 0.56f, Palette.White);
+        var label = UiBuild.Label("Number", badge.Transform, text, size * 0.56f, onDark ? Palette.Black : Palette.White);
         label.Style.Bold = true;
         label.RectTransform.Stretch();
     }
