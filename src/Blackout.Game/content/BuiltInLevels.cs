@@ -26,13 +26,15 @@ public static class BuiltInLevels
         (L43Template.Name, L43Template.Build),
         (L8Template.Name, L8Template.Build),
         (L48Template.Name, L48Template.Build),
+        (L49Template.Name, L49Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
-         {"ID":"L43","Order":10},{"ID":"L8","Order":11},{"ID":"L48","Order":12}]
+         {"ID":"L43","Order":10},{"ID":"L8","Order":11},{"ID":"L48","Order":12},
+         {"ID":"L49","Order":13}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -48,6 +50,7 @@ public static class BuiltInLevels
         (L43Template.Name, L43Solution.Create),
         (L8Template.Name, L8Solution.Create),
         (L48Template.Name, L48Solution.Create),
+        (L49Template.Name, L49Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
