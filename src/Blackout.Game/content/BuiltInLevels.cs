@@ -27,13 +27,18 @@ public static class BuiltInLevels
         (L14Template.Name, L14Template.Build),
         (L17Template.Name, L17Template.Build),
         (L46Template.Name, L46Template.Build),
+        (L43Template.Name, L43Template.Build),
+        (L8Template.Name, L8Template.Build),
+        (L48Template.Name, L48Template.Build),
+        (L49Template.Name, L49Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
-        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
-         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
-         {"ID":"L10","Order":10},{"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13}]
+        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},{"ID":"L47","Order":5},
+         {"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},{"ID":"L10","Order":10},
+         {"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13},{"ID":"L43","Order":14},{"ID":"L8","Order":15},
+         {"ID":"L48","Order":16},{"ID":"L49","Order":17}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -50,6 +55,10 @@ public static class BuiltInLevels
         (L14Template.Name, L14Solution.Create),
         (L17Template.Name, L17Solution.Create),
         (L46Template.Name, L46Solution.Create),
+        (L43Template.Name, L43Solution.Create),
+        (L8Template.Name, L8Solution.Create),
+        (L48Template.Name, L48Solution.Create),
+        (L49Template.Name, L49Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
