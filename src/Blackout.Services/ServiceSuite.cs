@@ -33,7 +33,7 @@ public sealed class ServiceSuite : IAsyncDisposable
         Settings = settings;
         Clock = clock;
         _ownsHttp = http is null;
-        _http = http ?? ServiceHttp.CreateClient();
+        _http = http ?? ServiceHttp.CreateClient(Network);
         Ids = seed is { } fixedSeed ? IdSource.Seeded(fixedSeed) : IdSource.System;
         Events = new ServiceEventLog(dataDirectory, clock, log, ids: Ids.For("events"));
         _ownsCrashes = crashes is null;
@@ -53,6 +53,9 @@ public sealed class ServiceSuite : IAsyncDisposable
     }
 
     public ServiceSettings Settings { get; }
+
+    /// <summary>Off the network: every outside call of the suite's own HTTP client fails (configuration, analytics upload, world time).</summary>
+    public NetworkSwitch Network { get; } = new();
 
     /// <summary>Where the suite's ids and tokens come from.</summary>
     public IdSource Ids { get; }

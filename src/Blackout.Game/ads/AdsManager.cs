@@ -208,7 +208,7 @@ public sealed partial class AdsManager : Behaviour
     private void Retry(ref int failures, Action load)
     {
         failures++;
-        Invoke(load, RetryDelay(failures));
+        Invoke(load, RetryDelay(failures), realTime: true);
     }
 
     private void AdEvent(string eventName, string placement, string error = "")

@@ -84,7 +84,7 @@ public sealed partial class GoogleMobileAdsManager
             }
             done();
         }
-        Invoke(RequestAndLoadInterstitialAd, 0.5f);
+        Invoke(RequestAndLoadInterstitialAd, 0.5f, realTime: true);
     }
 
     private void RestartOwnInterval()

@@ -124,7 +124,7 @@ public abstract class AdNetworkBase
     private protected string? DecideLoad(AdFormat format)
     {
         var s = Settings[format];
-        if (s.FailToLoad)
+        if (s.FailToLoad || Platform.Offline)
         {
             return "Network error";
         }

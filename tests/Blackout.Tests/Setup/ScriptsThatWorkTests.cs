@@ -102,23 +102,61 @@ public sealed partial class ScriptsThatWorkTests : IDisposable
         Assert.True(result.ExitCode == 0, result.StandardError + result.EventsText);
     }
 
+    // As a newcomer runs it: the program itself, one process a run (in this process other tests would share
+    // its thread pool and timing).
     [Fact]
     public void One_seed_gives_one_log_on_fresh_data_folders_and_another_seed_another()
     {
-        var script = ReadmeScripts()[0];
+        var exe = Path.Combine(RepoRoot().FullName, "src", "Blackout", "bin", BuildConfiguration, "net10.0", "blackout.dll");
+        Assert.True(File.Exists(exe), $"the program is built beside the tests: {exe}");
+        var script = _run.PathOf("readme.txt");
+        File.WriteAllText(script, ReadmeScripts()[0].Replace("screenshot level2.png", "frames 1", StringComparison.Ordinal));
         string Log(string folder, int seed)
         {
-            var r = _run.Run(script, "--data-dir", _run.PathOf(folder), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Assert.True(r.ExitCode == 0, r.StandardError + r.EventsText);
-            return r.EventsText;
+            var events = _run.PathOf(folder + ".jsonl");
+            var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { exe, "--headless", "--script", script, "--events", events, "--data-dir", _run.PathOf(folder),
+                    "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEnd();
+            Assert.True(process.WaitForExit(120_000), "the run did not end");
+            Assert.True(process.ExitCode == 0, errors.Result);
+            return File.ReadAllText(events);
         }
 
         var a = Log("a", 7);
         var b = Log("b", 7);
         var c = Log("c", 8);
 
-        Assert.Equal(a, b);
+        var (la, lb) = (a.Split('\n'), b.Split('\n'));
+        for (var i = 0; i < Math.Min(la.Length, lb.Length); i++)
+        {
+            Assert.True(la[i] == lb[i], $"line {i + 1} differs:\n{la[i]}\n{lb[i]}");
+        }
+        Assert.Equal(la.Length, lb.Length);
         Assert.NotEqual(a, c);
+    }
+
+#if DEBUG
+    private const string BuildConfiguration = "Debug";
+#else
+    private const string BuildConfiguration = "Release";
+#endif
+
+    private static DirectoryInfo RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md")))
+        {
+            dir = dir.Parent;
+        }
+        Assert.NotNull(dir);
+        return dir;
     }
 
     [Fact]
