@@ -31,6 +31,10 @@ public static class BuiltInLevels
         (L8Template.Name, L8Template.Build),
         (L48Template.Name, L48Template.Build),
         (L49Template.Name, L49Template.Build),
+        (L28Template.Name, L28Template.Build),
+        (L29Template.Name, L29Template.Build),
+        (L50Template.Name, L50Template.Build),
+        (L30Template.Name, L30Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -38,7 +42,8 @@ public static class BuiltInLevels
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},{"ID":"L47","Order":5},
          {"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},{"ID":"L10","Order":10},
          {"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13},{"ID":"L43","Order":14},{"ID":"L8","Order":15},
-         {"ID":"L48","Order":16},{"ID":"L49","Order":17}]
+         {"ID":"L48","Order":16},{"ID":"L49","Order":17},{"ID":"L28","Order":18},{"ID":"L29","Order":19},{"ID":"L50","Order":20},
+         {"ID":"L30","Order":21}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -59,6 +64,10 @@ public static class BuiltInLevels
         (L8Template.Name, L8Solution.Create),
         (L48Template.Name, L48Solution.Create),
         (L49Template.Name, L49Solution.Create),
+        (L28Template.Name, static () => new L28Solution()),
+        (L29Template.Name, static () => new L29Solution()),
+        (L50Template.Name, static () => new L50Solution()),
+        (L30Template.Name, static () => new L30Solution()),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

@@ -48,6 +48,11 @@ public sealed class LevelsBelowTopBarTests
     [InlineData(L24Template.Name, 1280, 720, true)]
     [InlineData(L46Template.Name, 1280, 720, true)]
     [InlineData(L46Template.Name, 720, 1080, true)]
+    [InlineData(L28Template.Name, 1280, 720, true)]
+    [InlineData(L29Template.Name, 1920, 1080, false)]
+    [InlineData(L29Template.Name, 720, 1080, true)]
+    [InlineData(L50Template.Name, 1280, 720, true)]
+    [InlineData(L30Template.Name, 1280, 720, true)]
     public void A_world_level_shows_every_sprite_between_the_bar_and_the_strip_and_is_won_by_input(string template, int width, int height, bool banner)
     {
         using var game = new LevelGame(template, new HeadlessOptions { Width = width, Height = height });
