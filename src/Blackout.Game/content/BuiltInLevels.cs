@@ -28,6 +28,7 @@ public static class BuiltInLevels
         (L15Template.Name, L15Template.Build),
         (L3Template.Name, L3Template.Build),
         (L4Template.Name, L4Template.Build),
+        (L7Template.Name, L7Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -35,7 +36,7 @@ public static class BuiltInLevels
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
          {"ID":"Level4","Order":10},{"ID":"Level7","Order":11},{"ID":"L15","Order":12},{"ID":"L3","Order":13},
-         {"ID":"L4","Order":14}]
+         {"ID":"L4","Order":14},{"ID":"L7","Order":15}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -53,6 +54,7 @@ public static class BuiltInLevels
         (L15Template.Name, L15Solution.Create),
         (L3Template.Name, L3Solution.Create),
         (L4Template.Name, L4Solution.Create),
+        (L7Template.Name, L7Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
