@@ -35,6 +35,12 @@ public static class BuiltInLevels
         (L29Template.Name, L29Template.Build),
         (L50Template.Name, L50Template.Build),
         (L30Template.Name, L30Template.Build),
+        (Level4Template.Name, Level4Template.Build),
+        (Level7Template.Name, Level7Template.Build),
+        (L15Template.Name, L15Template.Build),
+        (L3Template.Name, L3Template.Build),
+        (L4Template.Name, L4Template.Build),
+        (L7Template.Name, L7Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -43,7 +49,8 @@ public static class BuiltInLevels
          {"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},{"ID":"L10","Order":10},
          {"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13},{"ID":"L43","Order":14},{"ID":"L8","Order":15},
          {"ID":"L48","Order":16},{"ID":"L49","Order":17},{"ID":"L28","Order":18},{"ID":"L29","Order":19},{"ID":"L50","Order":20},
-         {"ID":"L30","Order":21}]
+         {"ID":"L30","Order":21},{"ID":"Level4","Order":22},{"ID":"Level7","Order":23},{"ID":"L15","Order":24},{"ID":"L3","Order":25},
+         {"ID":"L4","Order":26},{"ID":"L7","Order":27}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -68,6 +75,12 @@ public static class BuiltInLevels
         (L29Template.Name, static () => new L29Solution()),
         (L50Template.Name, static () => new L50Solution()),
         (L30Template.Name, static () => new L30Solution()),
+        (Level4Template.Name, Level4Solution.Create),
+        (Level7Template.Name, Level7Solution.Create),
+        (L15Template.Name, L15Solution.Create),
+        (L3Template.Name, L3Solution.Create),
+        (L4Template.Name, L4Solution.Create),
+        (L7Template.Name, L7Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
