@@ -1,0 +1,35 @@
+using Blackout.Engine;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Frame;
+using Blackout.Game.Levels;
+
+namespace Blackout.Game.Tests.Levels.Support;
+
+/// <summary>
+/// The tapping levels for the tests: each template's pieces in the level's own list order, and a tap on one
+/// aimed at the centre of its on-screen rectangle (UI pieces) or its position (world pieces).
+/// </summary>
+public static class TapBoards
+{
+    public static IReadOnlyList<GameObject> Pieces(LevelBaseController level) => level switch
+    {
+        L16 l => [.. l.allItem.Select(p => p.GameObject)],
+        _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
+    };
+
+    public static void Tap(LevelGame game, GameObject piece)
+    {
+        game.Host.Tap(ScreenBounds.Of(piece).Center);
+        game.Host.RunFrames(2);
+    }
+
+    /// <summary>Taps the pieces at <paramref name="indices"/> of the level's list, one after the other.</summary>
+    public static void Tap(LevelGame game, LevelBaseController level, params int[] indices)
+    {
+        var pieces = Pieces(level);
+        foreach (var i in indices)
+        {
+            Tap(game, pieces[i]);
+        }
+    }
+}
