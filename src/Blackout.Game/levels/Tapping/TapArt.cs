@@ -48,8 +48,8 @@ public static class TapArt
         title.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var label = title.AddComponent<TextRenderer>();
         label.Text = text;
-        label.Size = new Vector2(5.2f, 0.8f);
-        label.Style = new TextStyle { Size = 60f, Bold = true, Color = Palette.Black, Align = TextAlign.MiddleCenter };
+        label.Size = new Vector2(5.4f, 0.8f);
+        label.Style = new TextStyle { Size = 46f, Bold = true, Color = Palette.Black, Align = TextAlign.MiddleCenter };
         return label;
     }
 

@@ -14,12 +14,34 @@ public static class TapBoards
     public static IReadOnlyList<GameObject> Pieces(LevelBaseController level) => level switch
     {
         L16 l => [.. l.allItem.Select(p => p.GameObject)],
+        Level3 l => [.. l._shape.Select(p => p.GameObject)],
+        Level5 l => [.. l.shapes.Select(p => p.GameObject)],
+        _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
+    };
+
+    public static IReadOnlyList<HintPage> HintPages(string template) => template switch
+    {
+        L16Template.Name => L16Hints.Pages,
+        Level3Template.Name => Level3Hints.Pages,
+        Level5Template.Name => Level5Hints.Pages,
+        _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
+    };
+
+    /// <summary>How many pieces the level counts as marked now.</summary>
+    public static int Marked(LevelBaseController level) => level switch
+    {
+        L16 l => l.allItem.Count(p => p._pressed),
+        Level3 l => l._shape.Count(p => p.clicked),
+        Level5 l => l.shapes.Count(p => p._selected),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
     public static void Tap(LevelGame game, GameObject piece)
     {
-        game.Host.Tap(ScreenBounds.Of(piece).Center);
+        var at = piece.GetComponent<TapHitCircle>() is not null
+            ? game.Host.WorldToScreen(piece.Transform.Position)
+            : ScreenBounds.Of(piece).Center;
+        game.Host.Tap(at);
         game.Host.RunFrames(2);
     }
 
