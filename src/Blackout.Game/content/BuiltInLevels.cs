@@ -26,6 +26,7 @@ public static class BuiltInLevels
         (L16Template.Name, L16Template.Build),
         (Level3Template.Name, Level3Template.Build),
         (Level5Template.Name, Level5Template.Build),
+        (Level9Template.Name, Level9Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -34,7 +35,8 @@ public static class BuiltInLevels
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
          {"ID":"L16","Order":10},
          {"ID":"Level3","Order":11},
-         {"ID":"Level5","Order":12}]
+         {"ID":"Level5","Order":12},
+         {"ID":"Level9","Order":13}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -50,6 +52,7 @@ public static class BuiltInLevels
         (L16Template.Name, L16Solution.Create),
         (Level3Template.Name, Level3Solution.Create),
         (Level5Template.Name, Level5Solution.Create),
+        (Level9Template.Name, Level9Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

@@ -64,24 +64,10 @@ public sealed class L16Tests
     public void A_ring_of_fewer_than_two_tiles_is_refused_with_a_log_line_and_takes_no_taps(int tiles)
     {
         using var game = new LevelGame(L16Template.Name);
-        var errors = new List<string>();
-        game.Runtime.Log.Emitted += (level, text) =>
-        {
-            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        };
-        L16? level = null;
-        game.Runtime.Templates.Build("Short ring", null, root =>
-        {
-            L16Template.Build(root);
-            level = root.GetComponent<L16>()!;
-            level.allItem = level.allItem.Take(tiles).ToList();
-        });
-        game.Host.RunFrame();
+        var errors = TapBoards.Errors(game);
+        var level = TapBoards.Build<L16>(game, L16Template.Build, l => l.allItem = l.allItem.Take(tiles).ToList());
 
-        Assert.True(level!.Refused);
+        Assert.True(level.Refused);
         Assert.Contains(errors, e => e.StartsWith("L16: ", StringComparison.Ordinal) && e.Contains("takes no taps", StringComparison.Ordinal));
         level.OnObjectClick(level.GameObject.GetComponentsInChildren<Object_L16>()[0]);
         Assert.Equal(0, level.Count);

@@ -13,6 +13,7 @@ public sealed class TappingFamilyTests
         L16Template.Name,
         Level3Template.Name,
         Level5Template.Name,
+        Level9Template.Name,
     ];
 
     [Theory]
@@ -34,6 +35,7 @@ public sealed class TappingFamilyTests
     [InlineData("L16", new[] { 0, 1, 5 }, 0)]
     [InlineData("Level3", new[] { 0, 1, 2, 3, 4, 5 }, 6)] // the six dots of the board alone
     [InlineData("Level5", new[] { 2, 3, 5 }, 0)] // 5 points, 6, then 8: not the next one
+    [InlineData("Level9", new[] { 2, 0 }, 0)] // a two-dot die while one-dot dice are left
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {
         using var game = new LevelGame(template);

@@ -16,6 +16,7 @@ public static class TapBoards
         L16 l => [.. l.allItem.Select(p => p.GameObject)],
         Level3 l => [.. l._shape.Select(p => p.GameObject)],
         Level5 l => [.. l.shapes.Select(p => p.GameObject)],
+        Level9 l => [.. l.AllItemLvl9.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -24,6 +25,7 @@ public static class TapBoards
         L16Template.Name => L16Hints.Pages,
         Level3Template.Name => Level3Hints.Pages,
         Level5Template.Name => Level5Hints.Pages,
+        Level9Template.Name => Level9Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -33,8 +35,37 @@ public static class TapBoards
         L16 l => l.allItem.Count(p => p._pressed),
         Level3 l => l._shape.Count(p => p.clicked),
         Level5 l => l.shapes.Count(p => p._selected),
+        Level9 l => l.AllItemLvl9.Count(p => p.clicked),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
+
+    /// <summary>The error lines the game logs from now on.</summary>
+    public static List<string> Errors(LevelGame game)
+    {
+        var errors = new List<string>();
+        game.Runtime.Log.Emitted += (level, text) =>
+        {
+            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        return errors;
+    }
+
+    /// <summary>Builds a copy of a level from its template, changed by <paramref name="edit"/> before it wakes, and runs a frame.</summary>
+    public static T Build<T>(LevelGame game, Action<GameObject> template, Action<T> edit) where T : LevelBaseController
+    {
+        T? level = null;
+        game.Runtime.Templates.Build("Edited " + typeof(T).Name, null, root =>
+        {
+            template(root);
+            level = root.GetComponent<T>()!;
+            edit(level);
+        });
+        game.Host.RunFrame();
+        return level!;
+    }
 
     public static void Tap(LevelGame game, GameObject piece)
     {
