@@ -27,6 +27,7 @@ public static class BuiltInLevels
         (Level3Template.Name, Level3Template.Build),
         (Level5Template.Name, Level5Template.Build),
         (Level9Template.Name, Level9Template.Build),
+        (Level10Template.Name, Level10Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -36,7 +37,8 @@ public static class BuiltInLevels
          {"ID":"L16","Order":10},
          {"ID":"Level3","Order":11},
          {"ID":"Level5","Order":12},
-         {"ID":"Level9","Order":13}]
+         {"ID":"Level9","Order":13},
+         {"ID":"Level10","Order":14}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -53,6 +55,7 @@ public static class BuiltInLevels
         (Level3Template.Name, Level3Solution.Create),
         (Level5Template.Name, Level5Solution.Create),
         (Level9Template.Name, Level9Solution.Create),
+        (Level10Template.Name, Level10Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

@@ -14,6 +14,7 @@ public sealed class TappingFamilyTests
         Level3Template.Name,
         Level5Template.Name,
         Level9Template.Name,
+        Level10Template.Name,
     ];
 
     [Theory]
@@ -36,6 +37,7 @@ public sealed class TappingFamilyTests
     [InlineData("Level3", new[] { 0, 1, 2, 3, 4, 5 }, 6)] // the six dots of the board alone
     [InlineData("Level5", new[] { 2, 3, 5 }, 0)] // 5 points, 6, then 8: not the next one
     [InlineData("Level9", new[] { 2, 0 }, 0)] // a two-dot die while one-dot dice are left
+    [InlineData("Level10", new[] { 0, 2 }, 0)] // twelve, then four
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {
         using var game = new LevelGame(template);

@@ -17,6 +17,7 @@ public static class TapBoards
         Level3 l => [.. l._shape.Select(p => p.GameObject)],
         Level5 l => [.. l.shapes.Select(p => p.GameObject)],
         Level9 l => [.. l.AllItemLvl9.Select(p => p.GameObject)],
+        Level10 l => [.. l.allItem.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -26,6 +27,7 @@ public static class TapBoards
         Level3Template.Name => Level3Hints.Pages,
         Level5Template.Name => Level5Hints.Pages,
         Level9Template.Name => Level9Hints.Pages,
+        Level10Template.Name => Level10Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -36,6 +38,7 @@ public static class TapBoards
         Level3 l => l._shape.Count(p => p.clicked),
         Level5 l => l.shapes.Count(p => p._selected),
         Level9 l => l.AllItemLvl9.Count(p => p.clicked),
+        Level10 l => l.allItem.Count(p => p.clicked),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
