@@ -28,6 +28,7 @@ public static class BuiltInLevels
         (Level5Template.Name, Level5Template.Build),
         (Level9Template.Name, Level9Template.Build),
         (Level10Template.Name, Level10Template.Build),
+        (Level11Template.Name, Level11Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -38,7 +39,8 @@ public static class BuiltInLevels
          {"ID":"Level3","Order":11},
          {"ID":"Level5","Order":12},
          {"ID":"Level9","Order":13},
-         {"ID":"Level10","Order":14}]
+         {"ID":"Level10","Order":14},
+         {"ID":"Level11","Order":15}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -56,6 +58,7 @@ public static class BuiltInLevels
         (Level5Template.Name, Level5Solution.Create),
         (Level9Template.Name, Level9Solution.Create),
         (Level10Template.Name, Level10Solution.Create),
+        (Level11Template.Name, Level11Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

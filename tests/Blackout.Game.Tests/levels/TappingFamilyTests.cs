@@ -15,6 +15,7 @@ public sealed class TappingFamilyTests
         Level5Template.Name,
         Level9Template.Name,
         Level10Template.Name,
+        Level11Template.Name,
     ];
 
     [Theory]
@@ -38,6 +39,7 @@ public sealed class TappingFamilyTests
     [InlineData("Level5", new[] { 2, 3, 5 }, 0)] // 5 points, 6, then 8: not the next one
     [InlineData("Level9", new[] { 2, 0 }, 0)] // a two-dot die while one-dot dice are left
     [InlineData("Level10", new[] { 0, 2 }, 0)] // twelve, then four
+    [InlineData("Level11", new[] { 0, 5, 6 }, 0)] // the wire's first, second, then its ninth square
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {
         using var game = new LevelGame(template);

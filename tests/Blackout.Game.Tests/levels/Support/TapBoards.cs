@@ -18,6 +18,7 @@ public static class TapBoards
         Level5 l => [.. l.shapes.Select(p => p.GameObject)],
         Level9 l => [.. l.AllItemLvl9.Select(p => p.GameObject)],
         Level10 l => [.. l.allItem.Select(p => p.GameObject)],
+        Level11 l => [.. l.allItems.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -28,6 +29,7 @@ public static class TapBoards
         Level5Template.Name => Level5Hints.Pages,
         Level9Template.Name => Level9Hints.Pages,
         Level10Template.Name => Level10Hints.Pages,
+        Level11Template.Name => Level11Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -39,6 +41,7 @@ public static class TapBoards
         Level5 l => l.shapes.Count(p => p._selected),
         Level9 l => l.AllItemLvl9.Count(p => p.clicked),
         Level10 l => l.allItem.Count(p => p.clicked),
+        Level11 l => l.allItems.Count(p => p._clicked),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
