@@ -29,6 +29,7 @@ public static class BuiltInLevels
         (Level9Template.Name, Level9Template.Build),
         (Level10Template.Name, Level10Template.Build),
         (Level11Template.Name, Level11Template.Build),
+        (L11Template.Name, L11Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -40,7 +41,8 @@ public static class BuiltInLevels
          {"ID":"Level5","Order":12},
          {"ID":"Level9","Order":13},
          {"ID":"Level10","Order":14},
-         {"ID":"Level11","Order":15}]
+         {"ID":"Level11","Order":15},
+         {"ID":"L11","Order":16}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -59,6 +61,7 @@ public static class BuiltInLevels
         (Level9Template.Name, Level9Solution.Create),
         (Level10Template.Name, Level10Solution.Create),
         (Level11Template.Name, Level11Solution.Create),
+        (L11Template.Name, L11Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

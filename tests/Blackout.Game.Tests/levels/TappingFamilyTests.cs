@@ -16,6 +16,7 @@ public sealed class TappingFamilyTests
         Level9Template.Name,
         Level10Template.Name,
         Level11Template.Name,
+        L11Template.Name,
     ];
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class TappingFamilyTests
     [InlineData("Level9", new[] { 2, 0 }, 0)] // a two-dot die while one-dot dice are left
     [InlineData("Level10", new[] { 0, 2 }, 0)] // twelve, then four
     [InlineData("Level11", new[] { 0, 5, 6 }, 0)] // the wire's first, second, then its ninth square
+    [InlineData("L11", new[] { 0, 2 }, 0)] // the third orbit before the second
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {
         using var game = new LevelGame(template);

@@ -72,10 +72,11 @@ public static class TapArt
     }
 
     /// <summary>A world sprite of an art-kit shape drawn at its pixel size on the reference screen.</summary>
-    public static SpriteRenderer Sprite(string name, Transform parent, ShapeDefinition shape, Color color, int order, Vector3 localPosition)
+    public static SpriteRenderer Sprite(string name, Transform parent, ShapeDefinition shape, Color color, int order, Vector3 localPosition,
+        float ppu = WorldPpu)
     {
         var renderer = new GameObject(name, parent).AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtKit.Shared.Sprite(shape, WorldPpu);
+        renderer.Sprite = ArtKit.Shared.Sprite(shape, ppu);
         renderer.Color = color;
         renderer.SortingOrder = order;
         renderer.Transform.LocalPosition = localPosition;

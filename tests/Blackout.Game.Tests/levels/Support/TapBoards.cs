@@ -19,6 +19,7 @@ public static class TapBoards
         Level9 l => [.. l.AllItemLvl9.Select(p => p.GameObject)],
         Level10 l => [.. l.allItem.Select(p => p.GameObject)],
         Level11 l => [.. l.allItems.Select(p => p.GameObject)],
+        L11 l => [.. l.allCircles.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -30,6 +31,7 @@ public static class TapBoards
         Level9Template.Name => Level9Hints.Pages,
         Level10Template.Name => Level10Hints.Pages,
         Level11Template.Name => Level11Hints.Pages,
+        L11Template.Name => L11Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -42,6 +44,7 @@ public static class TapBoards
         Level9 l => l.AllItemLvl9.Count(p => p.clicked),
         Level10 l => l.allItem.Count(p => p.clicked),
         Level11 l => l.allItems.Count(p => p._clicked),
+        L11 l => l.currentCircle,
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
