@@ -30,6 +30,7 @@ public static class BuiltInLevels
         (Level10Template.Name, Level10Template.Build),
         (Level11Template.Name, Level11Template.Build),
         (L11Template.Name, L11Template.Build),
+        (L12Template.Name, L12Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -42,7 +43,8 @@ public static class BuiltInLevels
          {"ID":"Level9","Order":13},
          {"ID":"Level10","Order":14},
          {"ID":"Level11","Order":15},
-         {"ID":"L11","Order":16}]
+         {"ID":"L11","Order":16},
+         {"ID":"L12","Order":17}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -62,6 +64,7 @@ public static class BuiltInLevels
         (Level10Template.Name, Level10Solution.Create),
         (Level11Template.Name, Level11Solution.Create),
         (L11Template.Name, L11Solution.Create),
+        (L12Template.Name, L12Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

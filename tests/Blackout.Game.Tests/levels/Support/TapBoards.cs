@@ -20,6 +20,7 @@ public static class TapBoards
         Level10 l => [.. l.allItem.Select(p => p.GameObject)],
         Level11 l => [.. l.allItems.Select(p => p.GameObject)],
         L11 l => [.. l.allCircles.Select(p => p.GameObject)],
+        L12 l => [.. l.objects.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -32,6 +33,7 @@ public static class TapBoards
         Level10Template.Name => Level10Hints.Pages,
         Level11Template.Name => Level11Hints.Pages,
         L11Template.Name => L11Hints.Pages,
+        L12Template.Name => L12Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -45,6 +47,7 @@ public static class TapBoards
         Level10 l => l.allItem.Count(p => p.clicked),
         Level11 l => l.allItems.Count(p => p._clicked),
         L11 l => l.currentCircle,
+        L12 l => l.objects.Count(p => p.turnedGray),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
