@@ -31,6 +31,7 @@ public static class BuiltInLevels
         (Level11Template.Name, Level11Template.Build),
         (L11Template.Name, L11Template.Build),
         (L12Template.Name, L12Template.Build),
+        (L20Template.Name, L20Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -44,7 +45,8 @@ public static class BuiltInLevels
          {"ID":"Level10","Order":14},
          {"ID":"Level11","Order":15},
          {"ID":"L11","Order":16},
-         {"ID":"L12","Order":17}]
+         {"ID":"L12","Order":17},
+         {"ID":"L20","Order":18}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -65,6 +67,7 @@ public static class BuiltInLevels
         (Level11Template.Name, Level11Solution.Create),
         (L11Template.Name, L11Solution.Create),
         (L12Template.Name, L12Solution.Create),
+        (L20Template.Name, L20Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

@@ -13,7 +13,7 @@ public static class L12Hints
     [
         new("Walk along the lines from dot to dot. A dot with only one line can only be the first or the last of the walk.", Ends),
         new("Start at the top left, then tap only a dot joined by a line to the last one; any other dot turns every dot white again.", Start),
-        new("Top left, top middle, top right, right, middle, left, lower left, bottom left, centre, lower right, bottom.", Answer),
+        new("Follow the numbers: from the top-left dot to the bottom one, every dot once.", Answer),
     ];
 
     private static void Ends(RectTransform area)

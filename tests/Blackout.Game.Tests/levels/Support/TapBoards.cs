@@ -21,6 +21,7 @@ public static class TapBoards
         Level11 l => [.. l.allItems.Select(p => p.GameObject)],
         L11 l => [.. l.allCircles.Select(p => p.GameObject)],
         L12 l => [.. l.objects.Select(p => p.GameObject)],
+        L20 l => [.. l.objs.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -34,6 +35,7 @@ public static class TapBoards
         Level11Template.Name => Level11Hints.Pages,
         L11Template.Name => L11Hints.Pages,
         L12Template.Name => L12Hints.Pages,
+        L20Template.Name => L20Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -48,6 +50,7 @@ public static class TapBoards
         Level11 l => l.allItems.Count(p => p._clicked),
         L11 l => l.currentCircle,
         L12 l => l.objects.Count(p => p.turnedGray),
+        L20 l => l.Count,
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
