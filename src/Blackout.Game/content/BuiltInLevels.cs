@@ -32,6 +32,7 @@ public static class BuiltInLevels
         (L11Template.Name, L11Template.Build),
         (L12Template.Name, L12Template.Build),
         (L20Template.Name, L20Template.Build),
+        (L21Template.Name, L21Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -46,7 +47,8 @@ public static class BuiltInLevels
          {"ID":"Level11","Order":15},
          {"ID":"L11","Order":16},
          {"ID":"L12","Order":17},
-         {"ID":"L20","Order":18}]
+         {"ID":"L20","Order":18},
+         {"ID":"L21","Order":19}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -68,6 +70,7 @@ public static class BuiltInLevels
         (L11Template.Name, L11Solution.Create),
         (L12Template.Name, L12Solution.Create),
         (L20Template.Name, L20Solution.Create),
+        (L21Template.Name, L21Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

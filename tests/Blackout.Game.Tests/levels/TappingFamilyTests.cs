@@ -19,6 +19,7 @@ public sealed class TappingFamilyTests
         L11Template.Name,
         L12Template.Name,
         L20Template.Name,
+        L21Template.Name,
     ];
 
     [Theory]
@@ -45,6 +46,7 @@ public sealed class TappingFamilyTests
     [InlineData("Level11", new[] { 0, 5, 6 }, 0)] // the wire's first, second, then its ninth square
     [InlineData("L11", new[] { 0, 2 }, 0)] // the third orbit before the second
     [InlineData("L20", new[] { 5, 6, 7, 0, 1, 2, 3, 4 }, 0)] // OUTBLACK: all the way round from the top, ending on K
+    [InlineData("L21", new[] { 0, 1, 3 }, 0)] // the fourth glass before the third
     [InlineData("L12", new[] { 0, 1, 4, 2, 5, 8, 10, 3 }, 0)] // A B E C F I K is stuck at K, and D is not joined to it
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {

@@ -22,6 +22,7 @@ public static class TapBoards
         L11 l => [.. l.allCircles.Select(p => p.GameObject)],
         L12 l => [.. l.objects.Select(p => p.GameObject)],
         L20 l => [.. l.objs.Select(p => p.GameObject)],
+        L21 l => [.. l.objs.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -36,6 +37,7 @@ public static class TapBoards
         L11Template.Name => L11Hints.Pages,
         L12Template.Name => L12Hints.Pages,
         L20Template.Name => L20Hints.Pages,
+        L21Template.Name => L21Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -51,6 +53,7 @@ public static class TapBoards
         L11 l => l.currentCircle,
         L12 l => l.objects.Count(p => p.turnedGray),
         L20 l => l.Count,
+        L21 l => l.CurrentObj,
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
