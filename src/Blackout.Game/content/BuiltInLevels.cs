@@ -33,6 +33,7 @@ public static class BuiltInLevels
         (L12Template.Name, L12Template.Build),
         (L20Template.Name, L20Template.Build),
         (L21Template.Name, L21Template.Build),
+        (L51Template.Name, L51Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -48,7 +49,8 @@ public static class BuiltInLevels
          {"ID":"L11","Order":16},
          {"ID":"L12","Order":17},
          {"ID":"L20","Order":18},
-         {"ID":"L21","Order":19}]
+         {"ID":"L21","Order":19},
+         {"ID":"L51","Order":20}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -71,6 +73,7 @@ public static class BuiltInLevels
         (L12Template.Name, L12Solution.Create),
         (L20Template.Name, L20Solution.Create),
         (L21Template.Name, L21Solution.Create),
+        (L51Template.Name, L51Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

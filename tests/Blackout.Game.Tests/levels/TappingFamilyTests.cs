@@ -20,6 +20,7 @@ public sealed class TappingFamilyTests
         L12Template.Name,
         L20Template.Name,
         L21Template.Name,
+        L51Template.Name,
     ];
 
     [Theory]
@@ -47,6 +48,7 @@ public sealed class TappingFamilyTests
     [InlineData("L11", new[] { 0, 2 }, 0)] // the third orbit before the second
     [InlineData("L20", new[] { 5, 6, 7, 0, 1, 2, 3, 4 }, 0)] // OUTBLACK: all the way round from the top, ending on K
     [InlineData("L21", new[] { 0, 1, 3 }, 0)] // the fourth glass before the third
+    [InlineData("L51", new[] { 1, 5 }, 0)] // the blank box, then II before I: all close a second later
     [InlineData("L12", new[] { 0, 1, 4, 2, 5, 8, 10, 3 }, 0)] // A B E C F I K is stuck at K, and D is not joined to it
     public void A_wrong_move_clears_the_board_or_leaves_the_level_unwon(string template, int[] taps, int marked)
     {

@@ -23,6 +23,7 @@ public static class TapBoards
         L12 l => [.. l.objects.Select(p => p.GameObject)],
         L20 l => [.. l.objs.Select(p => p.GameObject)],
         L21 l => [.. l.objs.Select(p => p.GameObject)],
+        L51 l => [.. l.itemsLine1.Select(p => p.GameObject)],
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
@@ -38,6 +39,7 @@ public static class TapBoards
         L12Template.Name => L12Hints.Pages,
         L20Template.Name => L20Hints.Pages,
         L21Template.Name => L21Hints.Pages,
+        L51Template.Name => L51Hints.Pages,
         _ => throw new ArgumentException($"{template} is not a tapping level", nameof(template)),
     };
 
@@ -54,6 +56,7 @@ public static class TapBoards
         L12 l => l.objects.Count(p => p.turnedGray),
         L20 l => l.Count,
         L21 l => l.CurrentObj,
+        L51 l => l.itemsLine1.Count(b => b.state == L51_ItemBox.State.StateOpen),
         _ => throw new ArgumentException($"{level.GetType().Name} is not a tapping level", nameof(level)),
     };
 
