@@ -17,21 +17,20 @@ public static class L11Hints
         new("Tap the planets from the innermost orbit outwards, one orbit after the other, all six.", Answer),
     ];
 
-    private static void Orbits(RectTransform area) => System(area, 0, numbers: false);
+    private static void Orbits(RectTransform area) => System(area, numbers: false);
 
-    private static void First(RectTransform area)
-    {
-        System(area, 0, numbers: false);
-        TapArt.Finger(area, At(0), 80f);
-    }
+    private static void First(RectTransform area) => TapArt.Finger(System(area, numbers: false), At(0), 80f);
 
-    private static void Answer(RectTransform area) => System(area, 0, numbers: true);
+    private static void Answer(RectTransform area) => System(area, numbers: true);
 
     private static Vector2 At(int i) => (L11Template.PlanetAt(i) - L11Template.Sun) * Scale + new Vector2(0f, -300f);
 
-    // The sun, the orbits and the planets in small, the sun at the bottom of the picture.
-    private static void System(RectTransform area, int grey, bool numbers)
+    // The sun, the orbits and the planets in small, the sun at the bottom of the picture; the outer orbits
+    // are cut at the picture's edge.
+    private static RectTransform System(RectTransform picture, bool numbers)
     {
+        var area = UiBuild.Rect("Sky", picture, HintScreenBuilder.PictureSize);
+        area.GameObject.AddComponent<RectMask>();
         var sun = new Vector2(0f, -300f);
         foreach (var (orbit, _, _) in L11Template.Planets)
         {
@@ -41,12 +40,13 @@ public static class L11Hints
         for (var i = 0; i < L11Template.Planets.Count; i++)
         {
             var size = (int)(L11Template.Planets[i].Radius * 2f * Scale);
-            var planet = TapArt.Shape("Planet", area, ShapeDefinition.Circle(size), i < grey ? TapLook.Grey : TapLook.White, At(i));
+            var planet = TapArt.Shape("Planet", area, ShapeDefinition.Circle(size), TapLook.White, At(i));
             TapArt.Shape("Rim", planet.Transform, ShapeDefinition.Ring(size, 5f), Palette.Black, Vector2.Zero);
             if (numbers)
             {
                 TapArt.Badge(area, i + 1, At(i) + new Vector2(size * 0.5f, size * 0.5f), 46f);
             }
         }
+        return area;
     }
 }

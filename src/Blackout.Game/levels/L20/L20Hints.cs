@@ -32,10 +32,9 @@ public static class L20Hints
     private static void Answer(RectTransform area)
     {
         L20Template.DrawRing(area, Radius, Tile, 0);
-        TapArt.Finger(area, L20Template.Place(0, Radius), 100f);
         for (var k = 0; k < L20Template.Word.Length; k++)
         {
-            TapArt.Badge(area, k + 1, L20Template.Place(k, Radius) * 1.45f, 48f);
+            TapArt.Badge(area, k + 1, L20Template.Place(k, Radius) * 1.42f, 48f);
         }
     }
 }

@@ -19,17 +19,15 @@ public static class Level11Hints
 
     private static void Gaps(RectTransform area) => Board(area, 0, numbers: false);
 
-    private static void Start(RectTransform area)
-    {
-        Board(area, 1, numbers: false);
-        TapArt.Finger(area, Level11Template.Place(1, Pitch), 90f);
-    }
+    private static void Start(RectTransform area) => TapArt.Finger(Board(area, 1, numbers: false), Level11Template.Place(1, Pitch), 90f);
 
     private static void Answer(RectTransform area) => Board(area, 0, numbers: true);
 
-    // The board in small: the wire under the squares, the first <paramref name="black"/> squares black.
-    private static void Board(RectTransform area, int black, bool numbers)
+    // The board in small: the wire under the squares, the first <paramref name="black"/> squares black. The
+    // board sits a little right of the middle, so board and plug together are centred.
+    private static RectTransform Board(RectTransform picture, int black, bool numbers)
     {
+        var area = UiBuild.Rect("Board", picture, new Vector2(3 * Pitch, 6 * Pitch), new Vector2(Pitch * 0.45f, 0f));
         Level11Template.DrawWire(area, Pitch, Level11Template.Wire.Count);
         var side = Pitch * 0.8f;
         for (var k = 0; k < Level11Template.Wire.Count; k++)
@@ -44,5 +42,6 @@ public static class Level11Hints
                     Palette.Black, new Vector2(side, side), Vector2.Zero);
             }
         }
+        return area;
     }
 }
