@@ -41,6 +41,17 @@ public static class BuiltInLevels
         (L3Template.Name, L3Template.Build),
         (L4Template.Name, L4Template.Build),
         (L7Template.Name, L7Template.Build),
+        (L16Template.Name, L16Template.Build),
+        (Level3Template.Name, Level3Template.Build),
+        (Level5Template.Name, Level5Template.Build),
+        (Level9Template.Name, Level9Template.Build),
+        (Level10Template.Name, Level10Template.Build),
+        (Level11Template.Name, Level11Template.Build),
+        (L11Template.Name, L11Template.Build),
+        (L12Template.Name, L12Template.Build),
+        (L20Template.Name, L20Template.Build),
+        (L21Template.Name, L21Template.Build),
+        (L51Template.Name, L51Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -50,7 +61,9 @@ public static class BuiltInLevels
          {"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13},{"ID":"L43","Order":14},{"ID":"L8","Order":15},
          {"ID":"L48","Order":16},{"ID":"L49","Order":17},{"ID":"L28","Order":18},{"ID":"L29","Order":19},{"ID":"L50","Order":20},
          {"ID":"L30","Order":21},{"ID":"Level4","Order":22},{"ID":"Level7","Order":23},{"ID":"L15","Order":24},{"ID":"L3","Order":25},
-         {"ID":"L4","Order":26},{"ID":"L7","Order":27}]
+         {"ID":"L4","Order":26},{"ID":"L7","Order":27},{"ID":"L16","Order":28},{"ID":"Level3","Order":29},{"ID":"Level5","Order":30},
+         {"ID":"Level9","Order":31},{"ID":"Level10","Order":32},{"ID":"Level11","Order":33},{"ID":"L11","Order":34},{"ID":"L12","Order":35},
+         {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -81,6 +94,17 @@ public static class BuiltInLevels
         (L3Template.Name, L3Solution.Create),
         (L4Template.Name, L4Solution.Create),
         (L7Template.Name, L7Solution.Create),
+        (L16Template.Name, L16Solution.Create),
+        (Level3Template.Name, Level3Solution.Create),
+        (Level5Template.Name, Level5Solution.Create),
+        (Level9Template.Name, Level9Solution.Create),
+        (Level10Template.Name, Level10Solution.Create),
+        (Level11Template.Name, Level11Solution.Create),
+        (L11Template.Name, L11Solution.Create),
+        (L12Template.Name, L12Solution.Create),
+        (L20Template.Name, L20Solution.Create),
+        (L21Template.Name, L21Solution.Create),
+        (L51Template.Name, L51Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
