@@ -169,6 +169,18 @@ public sealed class HintScreen : Behaviour
         }
     }
 
+    /// <summary>Shows <paramref name="page"/> with no gate and no ad (the gallery's look at every page).</summary>
+    public void ShowPageForLook(int page)
+    {
+        if (_contents.Length == 0)
+        {
+            return;
+        }
+        _currentContent = Math.Clamp(page, 0, _contents.Length - 1);
+        ShowPage(_currentContent);
+        UpdateButtons();
+    }
+
     public void OnPreviousClick()
     {
         if (_currentContent <= 0)

@@ -76,7 +76,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void The_gallery_writes_one_picture_per_level_named_by_number_and_template()
+    public void The_gallery_writes_one_picture_per_level_and_hint_page_named_by_number_and_template()
     {
         var dir = Path.Combine(_folder, "gallery");
 
@@ -88,7 +88,10 @@ public sealed class ExecutableTests : IDisposable
         var all = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
         var shots = stdout.Split('\n').Count(l => l.Contains("\"type\":\"screenshot\"", StringComparison.Ordinal));
         var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal)).ToList();
-        Assert.Equal(shots, all.Count);
+        var hints = Directory.GetFiles(Path.Combine(dir, "hints")).Select(Path.GetFileName).ToList();
+        Assert.Equal(shots, all.Count + hints.Count);
+        Assert.All(hints, f => Assert.Matches("^[0-9]{2}-[A-Za-z0-9_-]+-[1-9]\\.png$", f!));
+        Assert.All(levels, f => Assert.Contains(Path.GetFileNameWithoutExtension(f) + "-1.png", hints));
         Assert.NotEmpty(levels);
         Assert.All(levels.Select((f, i) => (f, i)), p =>
             Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));

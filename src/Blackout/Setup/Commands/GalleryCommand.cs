@@ -10,18 +10,26 @@ namespace Blackout.Setup.Commands;
 
 /// <summary>
 /// <c>gallery DIR</c> (and <c>blackout --gallery DIR</c>): one PNG per level of the order, its screen one
-/// second after its first frame, named by level number and template (<c>03-L47.png</c>), then one per popup
-/// (<c>popup-settings.png</c> …), so the whole game can be looked at in one folder.
+/// second after its first frame, named by level number and template (<c>03-L47.png</c>), each of its hint
+/// pages under <c>hints/</c> (<c>hints/03-L47-2.png</c>), then one per popup (<c>popup-settings.png</c> …), so
+/// the whole game can be looked at in one folder.
 /// </summary>
 public sealed class GalleryCommand(string directory) : ScriptCommand
 {
     /// <summary>Frames between loading a level and its picture: one second at 60 per second.</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>Frames a hint page stands before its picture (the screen has no entry animation).</summary>
+    public const int HintFrames = 3;
+
+    /// <summary>The subfolder of the hint pages' pictures.</summary>
+    public const string HintFolder = "hints";
+
     private int _level;
     private int _count;
     private int _wait;
     private int _popup = -1;
+    private int _hintPage = -1;
     private Action? _close;
 
     // Each popup: its name, how to open it over level 1, how to close it again.
@@ -68,7 +76,23 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         var controller = GameController.instance;
         var template = controller.LevelDict.TryGetValue(_level, out var t) ? t : "level";
-        Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+        if (_hintPage >= 0)
+        {
+            Shoot(context, Path.Combine(HintFolder, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}-{_hintPage + 1}.png")),
+                ("level", _level), ("hint", _hintPage + 1));
+            if (NextHintPage())
+            {
+                return StepStatus.Running;
+            }
+        }
+        else
+        {
+            Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+            if (OpenHintPages())
+            {
+                return StepStatus.Running;
+            }
+        }
         if (_level < _count)
         {
             return LoadNext(context);
@@ -79,12 +103,44 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         return NextPopup(context);
     }
 
-    private void Shoot(ScriptContext context, string name, (string, object?) tag)
+    private void Shoot(ScriptContext context, string name, params (string, object?)[] tags)
     {
         var file = Path.Combine(directory, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
         PngFile.Write(frame, file);
-        context.Events.Emit("screenshot", ("file", file), ("width", frame.Width), ("height", frame.Height), tag);
+        context.Events.Emit("screenshot", [("file", file), ("width", frame.Width), ("height", frame.Height), .. tags]);
+    }
+
+    // The level's hint screen over it, every page free, from the first page on.
+    private bool OpenHintPages()
+    {
+        if (GameController.instance.currentLevelController is not { _hintCanvas: { } canvas, hintScreen: { } screen })
+        {
+            return false;
+        }
+        canvas.SetActive(true);
+        _hintPage = 0;
+        _wait = HintFrames;
+        return true;
+    }
+
+    private bool NextHintPage()
+    {
+        if (GameController.instance.currentLevelController is not { _hintCanvas: { } canvas, hintScreen: { } screen })
+        {
+            _hintPage = -1;
+            return false;
+        }
+        if (++_hintPage < screen.PageCount)
+        {
+            screen.ShowPageForLook(_hintPage);
+            _wait = HintFrames;
+            return true;
+        }
+        canvas.SetActive(false);
+        _hintPage = -1;
+        return false;
     }
 
     private StepStatus NextPopup(ScriptContext context)
