@@ -14,6 +14,9 @@ namespace Blackout.Game.Levels;
 public static class L41Template
 {
     public const string Name = "L41";
+
+    /// <summary>The one line over the panel: what is asked, not how.</summary>
+    public const string Prompt = "Black out every box";
     private const float Pitch = 200f;
     private const float PartSize = 172f;
     private const float TopRowY = 420f;
@@ -37,6 +40,7 @@ public static class L41Template
         background.RectTransform.Stretch();
         background.RaycastTarget = false;
 
+        TapArt.Prompt(canvas.Transform, Prompt, 640f).RaycastTarget = false;
         var panel = UiBuild.Rect("Panel", canvas.Transform, new Vector2(4 * Pitch, 460f));
         var top = new L41Part[4];
         for (var c = 0; c < 4; c++)

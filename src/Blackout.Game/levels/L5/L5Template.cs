@@ -18,6 +18,9 @@ public static class L5Template
     public const string Blank = "";
     public const string X = "X";
 
+    /// <summary>The one line between the map and the board: the numbers are not the point.</summary>
+    public const string Prompt = "Follow the map";
+
     /// <summary>The tiles by place, row by row from the top left.</summary>
     public static IReadOnlyList<string> StartOrder { get; } =
         [X, "7", "3", "12", "9", "1", "14", "5", "11", "2", "8", "13", "4", "10", "6", Blank];
@@ -38,6 +41,7 @@ public static class L5Template
         canvas.Transform.SetParent(root.Transform, false);
         level._canvas = canvas;
         BuildMap(canvas.Transform);
+        TapArt.Prompt(canvas.Transform, Prompt, 405f, 60f).RaycastTarget = false;
         var board = BuildBoard(canvas.Transform);
         foreach (var tile in StartOrder)
         {
@@ -55,7 +59,7 @@ public static class L5Template
     private static RectTransform BuildBoard(Transform parent)
     {
         var side = Cell * 4 + Gap * 5;
-        var back = UiBuild.Image("Board", parent, new Vector2(side, side), Palette.LightGrey, new Vector2(0f, -110f));
+        var back = UiBuild.Image("Board", parent, new Vector2(side, side), Palette.LightGrey, new Vector2(0f, -140f));
         back.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect((int)side, (int)side, 34f), 100f);
         var grid = back.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(Cell, Cell);
@@ -89,7 +93,7 @@ public static class L5Template
     // The goal drawn as a small board: its second row's second place is the blank's.
     private static void BuildMap(Transform parent)
     {
-        var map = UiBuild.Rect("GoalMap", parent, new Vector2(200f, 200f), new Vector2(0f, 560f));
+        var map = UiBuild.Rect("GoalMap", parent, new Vector2(200f, 200f), new Vector2(0f, 585f));
         var dot = ArtKit.Shared.Sprite(ShapeDefinition.RoundedRect(40, 40, 8f), 100f);
         for (var i = 0; i < 16; i++)
         {
