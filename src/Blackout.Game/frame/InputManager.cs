@@ -13,7 +13,10 @@ public sealed class InputManager : Behaviour
     public bool swipe;
     public bool touchScreen;
 
-    /// <summary>Minimum travel in screen pixels along a swipe's main axis.</summary>
+    /// <summary>
+    /// Minimum travel along a swipe's main axis, in pixels of the 1080 × 1920 reference screen: on the
+    /// window it is scaled as the level canvases are (<see cref="ReferencePixels"/>).
+    /// </summary>
     public float SWIPE_THRESHOLD = 250f;
 
     /// <summary>Where the current touch ended (named the other way round, kept for the levels).</summary>
@@ -25,7 +28,7 @@ public sealed class InputManager : Behaviour
     private Touch _touch;
     private bool _swipeBegan;
 
-    /// <summary>Raised for each finished touch when <see cref="swipe"/> is set: direction and travel (end − start).</summary>
+    /// <summary>Raised for each finished touch when <see cref="swipe"/> is set: direction and travel (end − start, screen pixels).</summary>
     public event Action<SwipeDirection, Vector2>? OnSwipe;
 
     /// <summary>Raised when a touch begins and <see cref="touchScreen"/> is set.</summary>
@@ -101,7 +104,7 @@ public sealed class InputManager : Behaviour
     private void CheckSwipe()
     {
         var travel = fingerDown - fingerUp;
-        var direction = SwipeClassifier.Classify(travel, SWIPE_THRESHOLD);
+        var direction = SwipeClassifier.Classify(travel, ReferencePixels.ToScreen(Runtime, SWIPE_THRESHOLD));
         OnSwipe?.Invoke(direction, travel);
         if (direction != SwipeDirection.NoMovement)
         {

@@ -17,9 +17,9 @@ public sealed class InputManagerTests
         public readonly List<Vector2> Taps = [];
     }
 
-    private static (GameFixture, Recorder) Make(bool swipe = true, bool tap = true)
+    private static (GameFixture, Recorder) Make(bool swipe = true, bool tap = true, int width = 1080, int height = 1920)
     {
-        var game = new GameFixture();
+        var game = new GameFixture(screen: new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height });
         var recorder = new Recorder();
         var input = new GameObject("Level").AddComponent<InputManager>();
         input.swipe = swipe;
@@ -45,6 +45,36 @@ public sealed class InputManagerTests
         var (direction, travel) = Assert.Single(rec.Swipes);
         Assert.Equal(expected, direction);
         Assert.Equal(new Vector2(dx, dy), travel);
+    }
+
+    /// <summary>
+    /// The 250-pixel threshold is of the 1080 × 1920 screen: on other windows a swipe is read as the level's
+    /// canvas is drawn (the 9:16 layout fitted in), so the same share of the layout is the same swipe.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920, 250f)]
+    [InlineData(540, 960, 125f)]
+    [InlineData(1280, 720, 93.75f)]
+    [InlineData(1920, 1080, 140.625f)]
+    [InlineData(1440, 2560, 333.33f)]
+    public void The_swipe_threshold_scales_with_the_window_as_the_level_canvas_does(int width, int height, float threshold)
+    {
+        var (game, rec) = Make(width: width, height: height);
+        using var _ = game;
+        var centre = new Vector2(width / 2f, height / 2f);
+        foreach (var (travel, expected) in new[]
+        {
+            (new Vector2(threshold + 1f, 0f), SwipeDirection.Right),
+            (new Vector2(0f, -(threshold + 1f)), SwipeDirection.Down),
+            (new Vector2(threshold - 1f, 0f), SwipeDirection.NoMovement),
+            (new Vector2(0f, threshold - 1f), SwipeDirection.NoMovement),
+        })
+        {
+            rec.Swipes.Clear();
+            game.Host.Drag(centre, centre + travel, 0.15f);
+            Assert.True(rec.Swipes.Count == 1 && rec.Swipes[0].Item1 == expected,
+                $"{width}x{height}: a swipe of {travel} read as {string.Join(", ", rec.Swipes.Select(s => s.Item1))}, not {expected}");
+        }
     }
 
     [Fact]

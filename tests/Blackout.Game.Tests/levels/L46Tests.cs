@@ -44,6 +44,20 @@ public sealed class L46Tests
         game.Host.RunFrame();
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_slide_across_half_the_layout_turns_the_disc_as_far_on_every_window(int width, int height)
+    {
+        using var game = new LevelGame(L46Template.Name, new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height });
+        var level = game.Load<L46>();
+        var scale = ReferencePixels.ScaleFor(width, height);
+        // Half the 1080-wide layout, in the window's pixels, from right of the middle leftwards.
+        Slide(game, new Vector2(width / 2f + 270f * scale, height * 0.3f), -540f * scale, lift: false);
+        Assert.Equal(540f * level.speed * -L46.DegreesPerPixel, Mathx.DeltaAngle(0f, level.Angle), 2);
+    }
+
     [Fact]
     public void The_solution_stands_the_bar_up_the_cover_comes_down_and_the_win_follows()
     {

@@ -13,7 +13,7 @@ namespace Blackout.Game.Levels;
 /// </summary>
 public sealed class Rectangle_L18 : SpriteDragBase
 {
-    /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
+    /// <summary>Pixels a press must move before it becomes a drag (of the 1080 × 1920 reference, scaled to the window).</summary>
     public const float DragThreshold = 8f;
 
     public L18? l18;
@@ -102,7 +102,7 @@ public sealed class Rectangle_L18 : SpriteDragBase
         _lastAt = data.Position;
         if (!_dragStarted)
         {
-            if ((data.Position - _pressAt).Length() < DragThreshold)
+            if ((data.Position - _pressAt).Length() < ReferencePixels.ToScreen(Runtime, DragThreshold))
             {
                 return;
             }

@@ -15,7 +15,7 @@ public sealed class L46 : LevelBaseController
     /// <summary>Degrees either side of a quarter turn that still count.</summary>
     public const float Window = 3f;
 
-    /// <summary>Degrees per screen pixel of sideways travel, before <see cref="speed"/>.</summary>
+    /// <summary>Degrees per pixel of sideways travel (of the 1080 × 1920 reference, scaled to the window), before <see cref="speed"/>.</summary>
     public const float DegreesPerPixel = -0.01f;
 
     public const float CoverSeconds = 1f;
@@ -75,7 +75,7 @@ public sealed class L46 : LevelBaseController
         switch (_touch.Phase)
         {
             case TouchPhase.Moved:
-                Turn(_touch.DeltaPosition.X);
+                Turn(ReferencePixels.FromScreen(Runtime, _touch.DeltaPosition.X));
                 break;
             case TouchPhase.Ended:
                 _finger = -1;
@@ -84,7 +84,8 @@ public sealed class L46 : LevelBaseController
         }
     }
 
-    // Right turns the disc clockwise.
+    // Right turns the disc clockwise; the travel is in reference pixels, so a slide across the window turns
+    // the disc as far on every window size.
     private void Turn(float pixels)
     {
         if (rotatingCircle is null)

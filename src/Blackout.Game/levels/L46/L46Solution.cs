@@ -32,8 +32,8 @@ public static class L46Solution
             while (true)
             {
                 // Degrees still to go anticlockwise, and the leftward slide that gives them.
-                var left = Mathx.DeltaAngle(level.Angle, 90f) / (level.speed * -L46.DegreesPerPixel);
-                if (MathF.Abs(left) * level.speed * -L46.DegreesPerPixel < 0.25f)
+                var left = ReferencePixels.ToScreen(player.Runtime, Mathx.DeltaAngle(level.Angle, 90f) / (level.speed * -L46.DegreesPerPixel));
+                if (MathF.Abs(ReferencePixels.FromScreen(player.Runtime, left)) * level.speed * -L46.DegreesPerPixel < 0.25f)
                 {
                     break;
                 }

@@ -15,7 +15,7 @@ public static class L46Template
 {
     public const string Name = "L46";
 
-    /// <summary>Turning factor: a slide across a 1080-pixel screen turns the disc 108°.</summary>
+    /// <summary>Turning factor: a slide across the level's width (1080 reference pixels, on any window) turns the disc 108°.</summary>
     public const float Speed = 10f;
 
     public static readonly Vector3 DiscCentre = new(0f, -0.3f, 0f);

@@ -75,10 +75,14 @@ public sealed class SolutionPlayer(GameRuntime runtime)
         return Drag(from, from + byPixels, seconds);
     }
 
-    /// <summary>A quick straight swipe of <paramref name="pixels"/> in <paramref name="direction"/>, from the screen centre unless told.</summary>
+    /// <summary>
+    /// A quick straight swipe of <paramref name="pixels"/> (of the 1080 × 1920 reference, scaled to the window
+    /// as swipes are read) in <paramref name="direction"/>, from the screen centre unless told.
+    /// </summary>
     public IEnumerator Swipe(SwipeDirection direction, Vector2? from = null, float pixels = 500f, float seconds = 0.15f)
     {
         var start = from ?? new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+        pixels = ReferencePixels.ToScreen(Runtime, pixels);
         var step = direction switch
         {
             SwipeDirection.Up => new Vector2(0, pixels),
