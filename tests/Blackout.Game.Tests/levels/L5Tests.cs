@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blackout.Engine;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
@@ -57,6 +58,46 @@ public sealed class L5Tests
         Assert.Equal(to, level.white.GetSiblingIndex());
         Assert.Equal(from == to ? 0 : 1, game.Played(Sound.Lv5));
         Assert.Equal(to == L5.SiblingIndexWhiteX, level.key!.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_swipe_down_the_four_shifted_tiles_glide_to_their_new_places_and_the_order_changes_at_once()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var board = level.white!.Parent!;
+        var tiles = board.Children.Cast<RectTransform>().ToList();
+        var before = tiles.Select(t => t.GetScreenRect().Center).ToList();
+
+        // Down: the blank goes from place 15 to 11, and the tiles at 11 to 14 each shift one place on.
+        game.Host.Input.Enqueue(InputEvent.TouchDown(0, new Vector2(540f, 1100f)));
+        game.Host.RunFrame();
+        game.Host.Input.Enqueue(InputEvent.TouchUp(0, new Vector2(540f, 700f)));
+        game.Host.RunFrame();
+        Assert.Equal(11, level.white.GetSiblingIndex());
+        game.Host.RunFrames(3);
+
+        var moved = Enumerable.Range(11, 5).ToList();
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var at = tiles[i].GetScreenRect().Center;
+            var place = before[tiles[i].GetSiblingIndex()];
+            if (!moved.Contains(i))
+            {
+                Assert.Equal(before[i], at);
+                continue;
+            }
+            // On its way: off its old place, short of its new one, on the line between.
+            Assert.NotEqual(before[i], at);
+            Assert.NotEqual(place, at);
+            Assert.True(Vector2.Distance(before[i], at) + Vector2.Distance(at, place) < Vector2.Distance(before[i], place) + 0.5f);
+        }
+
+        game.Host.RunSeconds(L5.GlideSeconds + 0.05f);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            Assert.True(Vector2.Distance(before[tiles[i].GetSiblingIndex()], tiles[i].GetScreenRect().Center) < 0.01f, tiles[i].GameObject.Name);
+        }
     }
 
     [Fact]

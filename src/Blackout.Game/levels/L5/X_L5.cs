@@ -3,7 +3,7 @@ using Blackout.Engine.UI;
 
 namespace Blackout.Game.Levels;
 
-/// <summary>The X tile: every drag event moves it one place the way the finger went.</summary>
+/// <summary>The X tile: every drag event moves it one place the way the finger went (gliding there, as the tiles of a swipe do).</summary>
 public sealed class X_L5 : Behaviour, IDragHandler
 {
     public L5? l5;
@@ -33,7 +33,7 @@ public sealed class X_L5 : Behaviour, IDragHandler
         }
         if (to >= 0)
         {
-            _thisTransform.SetSiblingIndex(to);
+            l5.MoveTile((RectTransform)_thisTransform, to);
         }
     }
 }
