@@ -10,10 +10,10 @@ namespace Blackout.Engine.MonoGame;
 
 /// <summary>
 /// The MonoGame game behind <see cref="WindowHost"/>: one runtime frame per tick in real time with vsync,
-/// input from SDL's event stream, the draw list replayed on the back buffer, F11 for fullscreen and the
-/// window's place remembered in the settings.
+/// input from SDL's event stream, the draw list replayed on the back buffer, F11 for fullscreen (see
+/// <see cref="FullscreenSwitch"/>) and the window's place remembered in the settings.
 /// </summary>
-internal sealed class WindowGame : Game
+internal sealed class WindowGame : Game, IFullscreenWindow
 {
     private readonly GameRuntime _runtime;
     private readonly Action<GameRuntime> _setup;
@@ -26,8 +26,9 @@ internal sealed class WindowGame : Game
     private WindowCapture? _capture;
     private SdlInputWatch? _input;
     private WindowPlacement _windowed;
+    private readonly FullscreenSwitch _fullscreen;
 
-    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title)
+    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title, TimeProvider? wallClock = null)
     {
         _runtime = runtime;
         _setup = setup;
@@ -46,6 +47,7 @@ internal sealed class WindowGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = title;
+        _fullscreen = new FullscreenSwitch(this, wallClock ?? TimeProvider.System);
     }
 
     /// <summary>True once the GPU device exists and the game's setup ran.</summary>
@@ -163,33 +165,76 @@ internal sealed class WindowGame : Game
         if (_input.FullscreenToggleRequested)
         {
             _input.FullscreenToggleRequested = false;
-            ToggleFullscreen();
+            RememberPlacement();
+            _fullscreen.Toggle(_windowed);
         }
+        _fullscreen.Frame();
         // The back buffer follows the window; the screen (and with it the camera and UI scaling) follows it in this frame.
         var (width, height) = BackBufferSize();
         _input.SetSize(width, height);
         _runtime.Screen.SetSize(width, height);
     }
 
-    private void ToggleFullscreen()
+    // ---- fullscreen (IFullscreenWindow) -------------------------------------------------------------------
+
+    public Rect Display
     {
-        if (!_graphics.IsFullScreen)
+        get
         {
-            RememberPlacement();
-            _graphics.IsFullScreen = true;
-            _graphics.ApplyChanges();
-            return;
+            var index = Math.Max(0, SdlNative.GetWindowDisplayIndex(Window.Handle));
+            if (SdlNative.GetDisplayBounds(index, out var r) == 0 && r.W > 0 && r.H > 0)
+            {
+                return new Rect(r.X, r.Y, r.W, r.H);
+            }
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            return new Rect(0, 0, mode.Width, mode.Height);
         }
-        _graphics.IsFullScreen = false;
-        _graphics.PreferredBackBufferWidth = _windowed.Width;
-        _graphics.PreferredBackBufferHeight = _windowed.Height;
-        _graphics.ApplyChanges();
-        Window.Position = new Point(_windowed.X, _windowed.Y);
     }
+
+    public (int Width, int Height) ClientSize
+    {
+        get
+        {
+            // On X11 from the server itself: SDL takes a fullscreen request as done at once.
+            if (X11WindowSize.TryGet(Window.Handle, out var w, out var h))
+            {
+                return (w, h);
+            }
+            SdlNative.GetWindowSize(Window.Handle, out w, out h);
+            return (w, h);
+        }
+    }
+
+    public void EnterDesktopFullscreen()
+    {
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+    }
+
+    public void CoverDisplay(Rect display)
+    {
+        Window.IsBorderless = true;
+        _graphics.PreferredBackBufferWidth = (int)display.Width;
+        _graphics.PreferredBackBufferHeight = (int)display.Height;
+        _graphics.ApplyChanges();
+        Window.Position = new Point((int)display.X, (int)display.Y);
+    }
+
+    public void RestoreWindow(WindowPlacement placement)
+    {
+        _graphics.IsFullScreen = false;
+        Window.IsBorderless = false;
+        _graphics.PreferredBackBufferWidth = placement.Width;
+        _graphics.PreferredBackBufferHeight = placement.Height;
+        _graphics.ApplyChanges();
+        Window.Position = new Point(placement.X, placement.Y);
+    }
+
+    public void Warn(string message) => _runtime.Log.Warning(message);
 
     private void RememberPlacement()
     {
-        if (_graphics.IsFullScreen)
+        if (_graphics.IsFullScreen || _fullscreen.Mode != FullscreenMode.Windowed)
         {
             return;
         }

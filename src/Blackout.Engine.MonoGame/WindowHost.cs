@@ -45,7 +45,7 @@ public static class WindowHost
         try
         {
             PreferX11WithoutWayland();
-            game = new WindowGame(runtime, setup, options.Title);
+            game = new WindowGame(runtime, setup, options.Title, options.WallClock);
         }
         catch (Exception ex)
         {

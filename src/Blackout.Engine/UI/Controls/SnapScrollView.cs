@@ -22,6 +22,7 @@ public sealed class SnapScrollView : Selectable, IBeginDragHandler, IDragHandler
     [NonCopied] private double _lastDragTime;
     [NonCopied] private Vector2 _lastLocal;
     [NonCopied] private readonly List<RectTransform> _panels = [];
+    [NonCopied] private Action<RectTransform>? _resized;
 
     /// <summary>Raised with the panel index whenever the view comes to rest on a panel.</summary>
     public UiEvent<int> OnPanelSelected => _onPanelSelected;
@@ -287,6 +288,9 @@ public sealed class SnapScrollView : Selectable, IBeginDragHandler, IDragHandler
     protected override void Awake()
     {
         base.Awake();
+        // A view that changes width (the window turned landscape, fullscreen) keeps its panel in the middle.
+        _resized = OnResized;
+        RectTransform.DimensionsChanged += _resized;
         if (GetComponent<RectMask>() is null)
         {
             AddComponent<RectMask>();
@@ -314,5 +318,34 @@ public sealed class SnapScrollView : Selectable, IBeginDragHandler, IDragHandler
         Tween.Kill(this);
         _animating = false;
         _dragging = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_resized is not null)
+        {
+            RectTransform.DimensionsChanged -= _resized;
+        }
+        base.OnDestroy();
+    }
+
+    // The offsets of every panel follow the view's width: lay out again, and a glide under way lands at once.
+    private void OnResized(RectTransform _)
+    {
+        if (_dragging)
+        {
+            return;
+        }
+        var wasGliding = _animating;
+        if (wasGliding)
+        {
+            Tween.Kill(this);
+            _animating = false;
+        }
+        LayOutPanels();
+        if (wasGliding)
+        {
+            Land();
+        }
     }
 }
