@@ -79,7 +79,7 @@ public sealed class AppOpenAdManager
     {
         ad.OnAdPaid += v =>
         {
-            _runtime.Log.Info($"[Ads] App open ad paid {v.Value} {v.CurrencyCode}.");
+            _runtime.Log.Info($"[Ads] App open ad paid {AdValueText.Of(v)}.");
             LogcatUtils.TrackPaidAdEventAdmob(new Analytics.AdValue(v.Value, v.CurrencyCode), ad.AdUnitId, "admob", "app_open", false);
         };
         ad.OnAdImpressionRecorded += () => _runtime.Log.Info("[Ads] App open ad recorded an impression.");

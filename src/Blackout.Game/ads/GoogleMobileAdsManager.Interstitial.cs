@@ -47,7 +47,7 @@ public sealed partial class GoogleMobileAdsManager
     {
         ad.OnAdPaid += v =>
         {
-            Runtime.Log.Info($"Interstitial ad paid {v.Value} {v.CurrencyCode}.");
+            Runtime.Log.Info($"Interstitial ad paid {AdValueText.Of(v)}.");
             Paid(v, ad.AdUnitId, "inter");
         };
         ad.OnAdClicked += () => Runtime.Log.Info("Interstitial ad was clicked.");

@@ -16,12 +16,12 @@ public static class UsageText
           --data-dir DIR     folder for settings and logs (default: the user data folder in a window;
                              headless runs keep settings in memory unless this is given)
           --offline          start with the network unreachable
-          --developer        build the developer level panel into the game (a small button, top left)
+          --developer        build the developer level panel into the game (a small button, bottom left)
           --seed N           seed of the game's random numbers (default 1)
           --frames N         stop after N frames (a script not finished by then fails)
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
-          --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame, and one per
-                             popup (ads off unless --ads is given)
+          --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame, one per
+                             hint page (under DIR/hints) and one per popup (ads off unless --ads is given)
           --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro, levels or widgets
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL
@@ -33,7 +33,7 @@ public static class UsageText
           wait S · frames N · until EVENT [key=value ...] [timeout S] · press X Y · move X Y · release X Y
           tap X Y · hold X Y S · drag X1 Y1 X2 Y2 S · swipe X1 Y1 X2 Y2 [S] · tap-on Q · press-on Q
           release-on Q · drag-on Q DX DY S · query Q · screenshot FILE · key NAME · offline on|off
-          set-pref KEY VALUE · quit
+          focus off|on · set-pref KEY VALUE · quit
 
         Exit codes: 0 ok, 1 an expectation failed, 2 bad argument or script line, 3 the game threw,
         4 no display for the window.

@@ -106,7 +106,6 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
     private void Shoot(ScriptContext context, string name, params (string, object?)[] tags)
     {
         var file = Path.Combine(directory, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
         PngFile.Write(frame, file);
         context.Events.Emit("screenshot", [("file", file), ("width", frame.Width), ("height", frame.Height), .. tags]);
