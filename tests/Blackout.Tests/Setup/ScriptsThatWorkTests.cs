@@ -63,6 +63,40 @@ public sealed partial class ScriptsThatWorkTests : IDisposable
         Assert.Contains(later.OfType("ad"), e => e.GetProperty("format").GetString() == "app_open" && e.GetProperty("action").GetString() == "displayed");
     }
 
+    /// <summary>Every script shipped under docs/scripts/, by file name (a new one joins by being there).</summary>
+    public static TheoryData<string> ShippedScripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoRoot().FullName, "docs", "scripts"), "*.txt").Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileName(file));
+        }
+        return data;
+    }
+
+    [GeneratedRegex(@"^(?<head>\s*screenshot\s+)(?<file>[^\s/""][^\s]*)", RegexOptions.Multiline)]
+    private static partial Regex RelativeScreenshot();
+
+    [Theory]
+    [MemberData(nameof(ShippedScripts))]
+    public void Every_script_shipped_in_docs_runs_green_headless_on_a_fresh_data_folder(string name)
+    {
+        var text = File.ReadAllText(Path.Combine(RepoRoot().FullName, "docs", "scripts", name)).ReplaceLineEndings("\n");
+        Assert.SkipWhen(text.Contains("screenshot", StringComparison.Ordinal) && !OffscreenRenderer.IsAvailable,
+            $"No OpenGL for offscreen drawing: {OffscreenRenderer.UnavailableReason}");
+        // Its pictures land in this run's folder rather than wherever the tests run from; nothing else changes.
+        var script = RelativeScreenshot().Replace(text, m => m.Groups["head"].Value + _run.PathOf(m.Groups["file"].Value));
+
+        var result = _run.Run(script, "--data-dir", _run.PathOf("data"));
+
+        Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}\n{result.StandardError}{result.EventsText}");
+        Assert.DoesNotContain(result.OfType("expect"), e => !e.GetProperty("ok").GetBoolean());
+        foreach (var shot in result.OfType("screenshot"))
+        {
+            Assert.True(File.Exists(shot.GetProperty("file").GetString()), $"{name}: {shot}");
+        }
+    }
+
     private const string LaterStart = "set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 1\nuntil scene_loaded scene=Main timeout 10\n";
 
     // What will not go away by itself fails at once, naming itself; what passes is waited out or played through.

@@ -31,6 +31,7 @@ public static class BuiltInCommands
         registry.Add("screenshot", "screenshot FILE", a => One(a, () => new ScreenshotCommand(NonEmpty(a, 0, "FILE"))));
         registry.Add("key", "key NAME", a => One(a, () => new KeyCommand(KeyAt(a, 0))));
         registry.Add("offline", "offline on|off", a => One(a, () => new OfflineCommand(a.OnOff(0))));
+        registry.Add("focus", "focus off|on", a => One(a, () => new FocusCommand(a.OnOff(0))));
         registry.Add("set-pref", "set-pref KEY VALUE", a => Exactly(a, 2, () => new SetPrefCommand(NonEmpty(a, 0, "KEY"), a.Tokens[1])));
         registry.Add("quit", "quit", a => Exactly(a, 0, () => new QuitCommand()));
     }

@@ -68,6 +68,12 @@ public sealed class SolveLevelCommand : ScriptCommand
             return context.Fail($"solve-level: level {number} ({name}) has no solution");
         }
         var blocker = level is null ? "no level is in play" : level.InputBlocker;
+        // The HUD's tutorial card holds a first play still until its "Got it": the solution taps it, as a player does.
+        if (blocker == "the level is paused" && GamePlayUIController.IsInstanceAlive
+            && GamePlayUIController.instance.tutorial is { ActiveInHierarchy: true })
+        {
+            blocker = null;
+        }
         if (blocker is null)
         {
             if (!controller.LevelDict.TryGetValue(number, out var template) || !LevelSolutions.TryGet(template, out var solution))
