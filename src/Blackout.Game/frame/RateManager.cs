@@ -94,9 +94,10 @@ public sealed class RateManager : Behaviour
             .Join(container.AnchorMoveTo(Vector2.Zero, effectTime).SetEase(Ease.Linear))
             .SetUnscaled()
             .OnComplete(() => btnBackdrop?.OnClick.AddListener(HidePopup));
+        // The keyboard starts on the fifth star, but it looks like the other four until the arrows move it.
         if (starsOn.Count > 0 && starsOn[^1].Transform.Parent is { } lastStar)
         {
-            UiFocus.Select(Runtime, lastStar.GameObject.GetComponent<Button>());
+            UiFocus.Select(Runtime, lastStar.GameObject.GetComponent<Button>(), quiet: true);
         }
     }
 

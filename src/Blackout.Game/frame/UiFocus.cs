@@ -6,12 +6,13 @@ namespace Blackout.Game.Frame;
 /// <summary>Keyboard focus for popups: the button Enter presses as soon as a popup opens.</summary>
 public static class UiFocus
 {
-    public static void Select(GameRuntime runtime, Component? target)
+    /// <summary>Gives <paramref name="target"/> the focus; a <paramref name="quiet"/> focus shows only once the keyboard moves it.</summary>
+    public static void Select(GameRuntime runtime, Component? target, bool quiet = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (target is { IsAlive: true } && runtime.GetModule<EventSystem>() is { } events)
         {
-            events.SetSelected(target.GameObject);
+            events.SetSelected(target.GameObject, shown: !quiet);
         }
     }
 }

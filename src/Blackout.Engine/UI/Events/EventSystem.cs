@@ -67,7 +67,11 @@ public sealed partial class EventSystem : EngineModule
     /// <summary>Makes <paramref name="target"/> the selected object (null clears the selection).</summary>
     public void SetSelected(GameObject? target) => SetSelected(target, shown: true);
 
-    private void SetSelected(GameObject? target, bool shown)
+    /// <summary>
+    /// Makes <paramref name="target"/> the selected object; unless <paramref name="shown"/> it does not look
+    /// selected until the keyboard moves the selection (Enter and Space still reach it).
+    /// </summary>
+    public void SetSelected(GameObject? target, bool shown)
     {
         var old = Selected;
         if (old == target)

@@ -29,8 +29,8 @@ public static class L2Template
         var level = root.AddComponent<L2>();
         level.cameraSize = 5f;
         level.scaleCameraByDeviceScreenSize = true;
-        // Grey reads on the white sheet and on the black paint alike.
-        level.textLevelColor = Palette.Grey;
+        // Black like every level's on a light sheet; painted over, it goes dark with the rest of the screen.
+        level.textLevelColor = Palette.Black;
         BuildPicture(root.Transform);
         var painter = new GameObject("DrawMesh", root.Transform).AddComponent<DrawMesh>();
         painter.lineMaterial = new LineMaterial(StrokeColor);

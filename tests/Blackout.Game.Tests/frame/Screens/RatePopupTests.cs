@@ -22,6 +22,27 @@ public sealed class RatePopupTests
 
     private static Button Star(ReviewController review, int i) => review.rateManager!.starsOn[i].Transform.Parent!.GameObject.GetComponent<Button>()!;
 
+    [Fact]
+    public void The_five_stars_look_alike_at_the_start_and_the_arrows_show_the_keyboard_focus_from_the_fifth()
+    {
+        using var f = Game(new ReviewSettings());
+        var review = ReviewController.instance;
+        review.Show();
+        f.Host.RunSeconds(0.5f);
+        var tints = Enumerable.Range(0, 5).Select(i => Star(review, i).TargetGraphic!.Tint).ToList();
+        Assert.All(tints, t => Assert.Equal(tints[0], t));
+
+        f.Key(Blackout.Engine.Key.Left);
+        f.Host.RunSeconds(0.2f);
+        Assert.NotEqual(Star(review, 4).TargetGraphic!.Tint, Star(review, 3).TargetGraphic!.Tint);
+        Assert.Equal(Star(review, 4).TargetGraphic!.Tint, Star(review, 0).TargetGraphic!.Tint);
+
+        // Enter presses the focused star: four stars open the feedback panel.
+        f.Key(Blackout.Engine.Key.Enter);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal([true, true, true, true, false], review.rateManager!.starsOn.Select(s => s.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(false, false, 1, 0)]
     [InlineData(true, false, 0, 1)]
