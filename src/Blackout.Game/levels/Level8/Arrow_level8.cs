@@ -20,12 +20,23 @@ public sealed class Arrow_level8 : Behaviour, IBeginDragHandler, IDragHandler, I
     public float yDragOffset;
     public Vector3 startPos;
 
+    // Where it rests on the canvas: the world place moves when the canvas makes room for a banner.
+    [NonCopied] private Vector2 _startAnchored;
+
+    protected override void Awake() => _startAnchored = ((RectTransform)Transform).AnchoredPosition;
+
     protected override void Start() => StartRoutine(RecordStart());
 
     // The canvas has laid itself out by the end of the first frame.
     private IEnumerator RecordStart()
     {
         yield return WaitForEndOfFrame.Instance;
+        startPos = Transform.Position;
+    }
+
+    private void GoToStart()
+    {
+        ((RectTransform)Transform).AnchoredPosition = _startAnchored;
         startPos = Transform.Position;
     }
 
@@ -69,13 +80,13 @@ public sealed class Arrow_level8 : Behaviour, IBeginDragHandler, IDragHandler, I
             GameObject.SetActive(false);
             return;
         }
-        Transform.Position = startPos;
+        GoToStart();
     }
 
     /// <summary>Back where it started, on show.</summary>
     public void PutBack()
     {
-        Transform.Position = startPos;
+        GoToStart();
         GameObject.SetActive(true);
     }
 
