@@ -29,6 +29,7 @@ public static class BuiltInLevels
         (Level8Template.Name, Level8Template.Build),
         (Level2Template.Name, Level2Template.Build),
         (L13Template.Name, L13Template.Build),
+        (L19Template.Name, L19Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -36,7 +37,7 @@ public static class BuiltInLevels
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
          {"ID":"Level1","Order":10},{"ID":"Level12","Order":11},{"ID":"Level13","Order":12},
-         {"ID":"Level8","Order":13},{"ID":"Level2","Order":14},{"ID":"L13","Order":15}]
+         {"ID":"Level8","Order":13},{"ID":"Level2","Order":14},{"ID":"L13","Order":15},{"ID":"L19","Order":16}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -55,6 +56,7 @@ public static class BuiltInLevels
         (Level8Template.Name, Level8Solution.Create),
         (Level2Template.Name, Level2Solution.Create),
         (L13Template.Name, L13Solution.Create),
+        (L19Template.Name, L19Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
