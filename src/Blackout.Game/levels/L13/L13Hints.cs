@@ -23,7 +23,7 @@ public static class L13Hints
     {
         WordRow(area, 160f, -1);
         Bar(area, new Vector2(0f, -150f), lit: -1);
-        HintMarks.Arrow(area, new Vector2(290f, 0f), 90f, 160, 80);
+        HintMarks.ArrowAt(area, new Vector2(290f, 0f), 90f, 160, 80);
     }
 
     private static void OneLetter(RectTransform area)
@@ -32,14 +32,14 @@ public static class L13Hints
         // The bar over the word with its A slot on the A.
         Bar(area, new Vector2(0f, 160f), lit: 2);
         HintMarks.Finger(area, new Vector2(100f, 92f), 56f);
-        HintMarks.Caption(area, "B L _ C K", new Vector2(0f, -150f), 72f);
+        HintMarks.Caption(area, "B L _ C K", 72f, Palette.Black, new Vector2(0f, -150f));
     }
 
     private static void Answer(RectTransform area)
     {
         WordRow(area, 160f, 5);
         Bar(area, new Vector2(0f, -150f), lit: -1);
-        HintMarks.Caption(area, "_ _ _ _ _", new Vector2(0f, 160f), 72f);
+        HintMarks.Caption(area, "_ _ _ _ _", 72f, Palette.Black, new Vector2(0f, 160f));
     }
 
     // The word, with letter `gone` (or every letter when it is 5) taken off.

@@ -27,13 +27,13 @@ public static class L19Hints
     private static void MoveMountain(RectTransform area)
     {
         Scene(area, mountainX: -40f);
-        HintMarks.Arrow(area, new Vector2(60f, 120f), 180f, 180, 80);
+        HintMarks.ArrowAt(area, new Vector2(60f, 120f), 180f, 180, 80);
     }
 
     private static void Answer(RectTransform area)
     {
         Scene(area, mountainX: -40f, ballAt: new Vector2(HoleX, Ground - 10f));
-        HintMarks.Arrow(area, new Vector2(HoleX, 140f), -90f, 150, 80);
+        HintMarks.ArrowAt(area, new Vector2(HoleX, 140f), -90f, 150, 80);
     }
 
     private static void Scene(RectTransform area, float mountainX, Vector2? ballAt = null)

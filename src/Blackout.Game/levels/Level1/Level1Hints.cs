@@ -23,7 +23,7 @@ public static class Level1Hints
         {
             var degrees = 45f + 90f * i;
             var way = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
-            HintMarks.Arrow(area, way * 170f, degrees, 110, 60);
+            HintMarks.ArrowAt(area, way * 170f, degrees, 110, 60);
         }
     }
 
@@ -32,7 +32,7 @@ public static class Level1Hints
         Frame(area);
         Hexagon(area, 2.2f);
         HintMarks.Hold(area, new Vector2(0f, 0f));
-        HintMarks.Caption(area, "1 finger", new Vector2(0f, -300f), 48f);
+        HintMarks.Caption(area, "1 finger", 48f, Palette.Black, new Vector2(0f, -300f));
     }
 
     private static void Filled(RectTransform area)

@@ -24,13 +24,13 @@ public static class Level12Hints
         LevelUi.Shape("Star", area, ShapeDefinition.Star(340, 5, 0.48f).Outline(16f), Palette.Black, at);
         LevelUi.Shape("Inside", area, ShapeDefinition.Star(200, 5, 0.48f), Palette.Accent, at);
         HintMarks.Hold(area, at + new Vector2(100f, -135f), 70f);
-        HintMarks.Caption(area, "1.5 s", new Vector2(200f, 230f), 56f);
+        HintMarks.Caption(area, "1.5 s", 56f, Palette.Black, new Vector2(200f, 230f));
     }
 
     private static void FromTheRight(RectTransform area)
     {
         Stars(area, 0f, 0f, 0f);
-        HintMarks.Arrow(area, new Vector2(0f, -200f), 180f, 360, 80);
+        HintMarks.ArrowAt(area, new Vector2(0f, -200f), 180f, 360, 80);
     }
 
     private static void Answer(RectTransform area)
@@ -38,7 +38,7 @@ public static class Level12Hints
         Stars(area, 1f, 1f, 1f);
         for (var i = 0; i < 3; i++)
         {
-            HintMarks.Caption(area, (3 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2((i - 1) * Pitch, -150f), 64f);
+            HintMarks.Caption(area, (3 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, Palette.Black, new Vector2((i - 1) * Pitch, -150f));
         }
     }
 

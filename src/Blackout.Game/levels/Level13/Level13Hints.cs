@@ -37,7 +37,7 @@ public static class Level13Hints
     {
         WhiteSquare(area);
         BlackSquare(area, 1f);
-        HintMarks.Arrow(area, (White + Black) * 0.5f + new Vector2(190f, 0f), 90f, 200, 90);
+        HintMarks.ArrowAt(area, (White + Black) * 0.5f + new Vector2(190f, 0f), 90f, 200, 90);
         HintMarks.Finger(area, Black, 80f);
     }
 

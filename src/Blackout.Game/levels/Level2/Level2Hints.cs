@@ -22,7 +22,7 @@ public static class Level2Hints
     private static void Pull(RectTransform area)
     {
         Draw(area, 0.35f, ring: true);
-        HintMarks.Arrow(area, new Vector2(0f, -130f), -90f, 150, 80);
+        HintMarks.ArrowAt(area, new Vector2(0f, -130f), -90f, 150, 80);
     }
 
     private static void Covered(RectTransform area)

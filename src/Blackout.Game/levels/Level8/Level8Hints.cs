@@ -27,7 +27,7 @@ public static class Level8Hints
             var x = i == 0 ? -150f : 150f;
             var arrow = LevelUi.Shape("Arrow", area, ShapeDefinition.Arrow(180, 120, 0.42f), Palette.Black, new Vector2(x, 200f));
             arrow.Transform.LocalRotation = -90f;
-            HintMarks.Arrow(area, new Vector2(x + 110f, 60f), -90f, 160, 70);
+            HintMarks.ArrowAt(area, new Vector2(x + 110f, 60f), -90f, 160, 70);
         }
     }
 
@@ -38,7 +38,7 @@ public static class Level8Hints
         Panel(area, Palette.Black, Palette.Black);
         for (var i = 0; i < 3; i++)
         {
-            HintMarks.Caption(area, (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(X[i], 110f), 64f);
+            HintMarks.Caption(area, (i + 1).ToString(CultureInfo.InvariantCulture), 64f, Palette.Black, new Vector2(X[i], 110f));
         }
         HintMarks.Finger(area, new Vector2(X[0] + 40f, -150f), 70f);
     }
