@@ -52,6 +52,13 @@ public static class BuiltInLevels
         (L20Template.Name, L20Template.Build),
         (L21Template.Name, L21Template.Build),
         (L51Template.Name, L51Template.Build),
+        (Level1Template.Name, Level1Template.Build),
+        (Level12Template.Name, Level12Template.Build),
+        (Level13Template.Name, Level13Template.Build),
+        (Level8Template.Name, Level8Template.Build),
+        (Level2Template.Name, Level2Template.Build),
+        (L13Template.Name, L13Template.Build),
+        (L19Template.Name, L19Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -63,7 +70,8 @@ public static class BuiltInLevels
          {"ID":"L30","Order":21},{"ID":"Level4","Order":22},{"ID":"Level7","Order":23},{"ID":"L15","Order":24},{"ID":"L3","Order":25},
          {"ID":"L4","Order":26},{"ID":"L7","Order":27},{"ID":"L16","Order":28},{"ID":"Level3","Order":29},{"ID":"Level5","Order":30},
          {"ID":"Level9","Order":31},{"ID":"Level10","Order":32},{"ID":"Level11","Order":33},{"ID":"L11","Order":34},{"ID":"L12","Order":35},
-         {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38}]
+         {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38},{"ID":"Level1","Order":39},{"ID":"Level12","Order":40},
+         {"ID":"Level13","Order":41},{"ID":"Level8","Order":42},{"ID":"Level2","Order":43},{"ID":"L13","Order":44},{"ID":"L19","Order":45}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -105,6 +113,13 @@ public static class BuiltInLevels
         (L20Template.Name, L20Solution.Create),
         (L21Template.Name, L21Solution.Create),
         (L51Template.Name, L51Solution.Create),
+        (Level1Template.Name, Level1Solution.Create),
+        (Level12Template.Name, Level12Solution.Create),
+        (Level13Template.Name, Level13Solution.Create),
+        (Level8Template.Name, Level8Solution.Create),
+        (Level2Template.Name, Level2Solution.Create),
+        (L13Template.Name, L13Solution.Create),
+        (L19Template.Name, L19Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
