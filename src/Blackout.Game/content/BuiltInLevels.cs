@@ -26,13 +26,15 @@ public static class BuiltInLevels
         (L22Template.Name, L22Template.Build),
         (L9Template.Name, L9Template.Build),
         (L23Template.Name, L23Template.Build),
+        (Level6Template.Name, Level6Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
-         {"ID":"L22","Order":10},{"ID":"L9","Order":11},{"ID":"L23","Order":12}]
+         {"ID":"L22","Order":10},{"ID":"L9","Order":11},{"ID":"L23","Order":12},
+         {"ID":"Level6","Order":13}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -48,6 +50,7 @@ public static class BuiltInLevels
         (L22Template.Name, L22Solution.Create),
         (L9Template.Name, L9Solution.Create),
         (L23Template.Name, L23Solution.Create),
+        (Level6Template.Name, Level6Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

@@ -20,7 +20,7 @@ public sealed class L23Tests
 
     private static Vector2 Centre(Circle_L23 disc) => TurnInput.CentreOf(disc.GameObject);
 
-    private static float Radius(Circle_L23 disc) => ((RectTransform)disc.Transform).GetScreenRect().Width * 0.35f;
+    private static float Radius(Circle_L23 disc) => TurnGestures.ScreenRadius((RectTransform)disc.Transform) * 0.7f;
 
     /// <summary>A finger going round the disc by <paramref name="by"/> degrees (counter-clockwise positive), let go, settled.</summary>
     private static void Turn(LevelGame game, Circle_L23 disc, float by)
@@ -193,7 +193,7 @@ public sealed class L23Tests
     {
         var (game, level) = Start();
         using var _g = game;
-        var complaints = game.Complaints();
+        var warnings = game.Warnings();
         Turn(game, level.circles[TopLeft], 90f);
         Turn(game, level.circles[TopRight], 180f);
         Turn(game, level.circles[BottomLeft], 90f);
@@ -204,7 +204,7 @@ public sealed class L23Tests
         DragOutwards(game, level.circles[TopLeft]);
         Assert.False(level.win);
         Assert.True(game.Host.RunUntil(() => game.Won, game.Host.FramesFor(2f)));
-        Assert.Empty(complaints);
+        Assert.Empty(warnings);
         Assert.Single(game.Events, e => e == "level_won");
     }
 

@@ -30,7 +30,7 @@ public static class L23Solution
                 continue;
             }
             var centre = player.CentreOf(disc.GameObject);
-            var radius = ((Blackout.Engine.UI.RectTransform)disc.Transform).GetScreenRect().Width * 0.35f;
+            var radius = TurnGestures.ScreenRadius((Blackout.Engine.UI.RectTransform)disc.Transform) * 0.7f;
             yield return player.TurnAround(centre, radius, 0f, off, MathF.Abs(off) / 180f);
         }
         yield return player.WaitUntil(() => level.SnapsRunning == 0, 2f);

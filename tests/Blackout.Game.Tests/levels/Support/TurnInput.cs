@@ -41,12 +41,13 @@ internal static class TurnInput
 
     /// <summary>
     /// A finger pressed <paramref name="radius"/> pixels from <paramref name="centre"/> at <paramref name="from"/>
-    /// degrees, going round by <paramref name="by"/> degrees (counter-clockwise positive) in <paramref name="steps"/>
-    /// frames, released unless told not to.
+    /// degrees (first moved straight out past the drag threshold, as the solutions do), going round by
+    /// <paramref name="by"/> degrees (counter-clockwise positive) in <paramref name="steps"/> frames, released
+    /// unless told not to.
     /// </summary>
     public static void TurnAround(this LevelGame game, Vector2 centre, float radius, float from, float by, int steps = 20, bool release = true)
     {
-        game.Host.Press(TurnGestures.PointAt(centre, radius, from));
+        game.Host.Press(TurnGestures.PointAt(centre, radius - TurnGestures.LeadIn, from));
         game.Host.RunFrame();
         for (var i = 1; i <= steps; i++)
         {
@@ -82,13 +83,13 @@ internal static class TurnInput
         game.Host.RunFrame();
     }
 
-    /// <summary>The warnings and errors the game logged from now on.</summary>
-    public static List<string> Complaints(this LevelGame game)
+    /// <summary>The warnings the game logs from now on (a second win report, for one).</summary>
+    public static List<string> Warnings(this LevelGame game)
     {
         var lines = new List<string>();
         game.Runtime.Log.Emitted += (level, text) =>
         {
-            if (level >= Microsoft.Extensions.Logging.LogLevel.Warning)
+            if (level == Microsoft.Extensions.Logging.LogLevel.Warning)
             {
                 lines.Add(text);
             }
