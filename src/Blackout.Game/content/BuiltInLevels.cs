@@ -27,6 +27,7 @@ public static class BuiltInLevels
         (L9Template.Name, L9Template.Build),
         (L23Template.Name, L23Template.Build),
         (Level6Template.Name, Level6Template.Build),
+        (L42Template.Name, L42Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -34,7 +35,7 @@ public static class BuiltInLevels
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
          {"ID":"L22","Order":10},{"ID":"L9","Order":11},{"ID":"L23","Order":12},
-         {"ID":"Level6","Order":13}]
+         {"ID":"Level6","Order":13},{"ID":"L42","Order":14}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -51,6 +52,7 @@ public static class BuiltInLevels
         (L9Template.Name, L9Solution.Create),
         (L23Template.Name, L23Solution.Create),
         (Level6Template.Name, Level6Solution.Create),
+        (L42Template.Name, L42Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
