@@ -162,4 +162,27 @@ public sealed class L22Tests
         LetGoOn(game, level, press, 4);
         Assert.Equal(3, level.Count);
     }
+
+    [Fact]
+    public void A_second_finger_neither_restarts_nor_ends_the_hold()
+    {
+        var (game, level, press) = Start();
+        using var _g = game;
+        game.Host.Input.Enqueue(InputEvent.TouchDown(1, press));
+        game.Host.RunFrames(10);
+        var turned = level.clockRotate!.Rotation;
+        game.Host.Input.Enqueue(InputEvent.TouchDown(2, press + new Vector2(200f, 0f)));
+        game.Host.RunFrames(2);
+        game.Host.Input.Enqueue(InputEvent.TouchUp(2, press + new Vector2(200f, 0f)));
+        game.Host.RunFrames(2);
+        Assert.True(level.IsHolding);
+        Assert.True(level.clockRotate.Rotation < turned);
+        Assert.Equal(1, game.Played(Sound.Lv22));
+        Assert.Equal(0, level.CurrentStage);
+
+        game.Host.RunUntil(() => L22Solution.PointsAt(level.clockRotate, 8), game.Host.FramesFor(5f));
+        game.Host.Input.Enqueue(InputEvent.TouchUp(1, press));
+        game.Host.RunSeconds(0.3f);
+        Assert.Equal(2, level.Count);
+    }
 }

@@ -61,7 +61,7 @@ public sealed class L22 : ClockHandLevel, IWorldPressHandler, IWorldReleaseHandl
         {
             return;
         }
-        BeginHold();
+        BeginHold(data.PointerId);
     }
 
     public void OnWorldRelease(PointerEventData data)
@@ -72,7 +72,7 @@ public sealed class L22 : ClockHandLevel, IWorldPressHandler, IWorldReleaseHandl
         }
         // Only the release of a press the level took is a move: one whose press came while paused, or
         // landed on the HUD, turned nothing.
-        if (!EndHold())
+        if (!EndHold(data.PointerId))
         {
             return;
         }

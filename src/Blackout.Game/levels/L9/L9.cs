@@ -46,7 +46,7 @@ public sealed class L9 : ClockHandLevel, IPointerDownHandler, IPointerUpHandler
         {
             return;
         }
-        BeginHold();
+        BeginHold(data.PointerId);
     }
 
     public void OnPointerUp(PointerEventData data)
@@ -56,7 +56,7 @@ public sealed class L9 : ClockHandLevel, IPointerDownHandler, IPointerUpHandler
             return;
         }
         // Only the release of a press the level took sets an hour.
-        if (!EndHold() || _currentStage >= Map.Count)
+        if (!EndHold(data.PointerId) || _currentStage >= Map.Count)
         {
             return;
         }

@@ -22,6 +22,7 @@ public abstract class ClockHandLevel : LevelBaseController
     public Transform? clockRotate;
 
     protected bool _isHolding;
+    private int _holdPointer;
 
     /// <summary>A finger holds the level and the hand turns.</summary>
     public bool IsHolding => _isHolding;
@@ -32,16 +33,24 @@ public abstract class ClockHandLevel : LevelBaseController
     /// <summary>Snaps the hand to its nearest mark and gives that mark.</summary>
     public abstract int RotateClockHandToExactNumb();
 
-    /// <summary>A press the level took: the hand stops settling and turns, the tick loops.</summary>
-    protected void BeginHold()
+    /// <summary>A press the level took: the hand stops settling and turns, the tick loops. A second finger changes nothing.</summary>
+    protected void BeginHold(int pointer)
     {
+        if (_isHolding)
+        {
+            return;
+        }
         _isHolding = true;
+        _holdPointer = pointer;
         clockRotate?.KillTweens();
         if (SoundManager.IsInstanceAlive)
         {
             SoundManager.instance.PlaySound(GameObject, HoldSound, playOneShot: false, loop: true, pitch: 1f);
         }
     }
+
+    /// <summary>The lift of the finger that holds: ends the hold; false for any other release.</summary>
+    protected bool EndHold(int pointer) => pointer == _holdPointer && EndHold();
 
     /// <summary>Ends the hold and its tick; false when there was none.</summary>
     protected bool EndHold()
