@@ -23,19 +23,22 @@ public sealed class ServiceSuite : IAsyncDisposable
     /// <param name="dataDirectory">The data folder; null keeps everything in memory.</param>
     /// <param name="http">A client to use instead of the suite's own (tests).</param>
     /// <param name="crashes">The launch's crash writer, started before the game (it stays its owner's); none: the suite makes its own.</param>
+    /// <param name="seed">When set, every id and token the services make (session, events, install token) comes from
+    /// this seed, so a scripted run repeats byte for byte; none: from the operating system.</param>
     public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null,
-                        CrashReporting? crashes = null)
+                        CrashReporting? crashes = null, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         settings = settings.Sanitized(log);
         Settings = settings;
         Clock = clock;
         _ownsHttp = http is null;
-        _http = http ?? ServiceHttp.CreateClient();
-        Events = new ServiceEventLog(dataDirectory, clock, log);
+        _http = http ?? ServiceHttp.CreateClient(Network);
+        Ids = seed is { } fixedSeed ? IdSource.Seeded(fixedSeed) : IdSource.System;
+        Events = new ServiceEventLog(dataDirectory, clock, log, ids: Ids.For("events"));
         _ownsCrashes = crashes is null;
         Crashes = crashes ?? new CrashReporting(dataDirectory, clock, log);
-        Analytics = new AnalyticsPlatform(settings, Events, Crashes, dataDirectory, clock, log);
+        Analytics = new AnalyticsPlatform(settings, Events, Crashes, dataDirectory, clock, log, Ids.For("install token"));
         Attribution = new AttributionService(settings, Events, dataDirectory, log);
         RemoteConfig = new RemoteConfigService(settings, _http, dataDirectory, clock, log);
         WorldTime = new WorldTimeClient(settings, _http, clock, log);
@@ -50,6 +53,12 @@ public sealed class ServiceSuite : IAsyncDisposable
     }
 
     public ServiceSettings Settings { get; }
+
+    /// <summary>Off the network: every outside call of the suite's own HTTP client fails (configuration, analytics upload, world time).</summary>
+    public NetworkSwitch Network { get; } = new();
+
+    /// <summary>Where the suite's ids and tokens come from.</summary>
+    public IdSource Ids { get; }
 
     /// <summary>The wall clock the services stamp and time things with (the game's first-run timer reads it too).</summary>
     public TimeProvider Clock { get; }

@@ -58,6 +58,10 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
+        if (_awaitOutsideWork)
+        {
+            Runtime.AwaitOutsideWork = AwaitOutsideWork;
+        }
     }
 
     private readonly bool _awaitOutsideWork;
@@ -75,16 +79,9 @@ public sealed class HeadlessHost : IDisposable
     public static readonly TimeSpan InFlightLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>Runs one frame.</summary>
-    public void RunFrame()
-    {
-        if (_awaitOutsideWork)
-        {
-            AwaitOutsideWork();
-        }
-        Runtime.RunFrame(Step);
-    }
+    public void RunFrame() => Runtime.RunFrame(Step);
 
-    // Lets outside work land before the frame, running what it posts meanwhile (an async step may need the
+    // Lets outside work land in the frame's posted-work phase, running what it posts meanwhile (an async step may need the
     // main thread before it can finish). Bounded in wall-clock time, so a hung peer cannot stall the run.
     private void AwaitOutsideWork()
     {
@@ -94,7 +91,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (dispatcher.Pending > 0)
             {
-                Runtime.RunPostedWork();
+                dispatcher.Drain();
                 continue;
             }
             var left = deadline - Environment.TickCount64;

@@ -135,6 +135,12 @@ public sealed class GameRuntime : IDisposable
 
     public bool ApplicationPaused { get; private set; }
 
+    /// <summary>
+    /// Called in each frame's posted-work phase, before input: a host on a fixed clock waits there for
+    /// outside work in flight (running what it posts meanwhile), so its landing does not depend on timing.
+    /// </summary>
+    public Action? AwaitOutsideWork { get; set; }
+
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -206,6 +212,13 @@ public sealed class GameRuntime : IDisposable
             Time.BeginFrame(realDelta);
             InFrame = true;
             Dispatcher.Drain();
+            // A host on a fixed clock lets outside work in flight land here, inside the frame: what it
+            // completes then always belongs to this frame, however fast the other threads were.
+            if (AwaitOutsideWork is { } await)
+            {
+                await();
+                Dispatcher.Drain();
+            }
 
             Input.BeginFrame();
             for (var mi = 0; mi < _modules.Count; mi++)

@@ -1,8 +1,10 @@
 namespace Blackout.Engine;
 
 /// <summary>
-/// The runtime's two clocks: scaled game time (stops when <see cref="TimeScale"/> is 0) and unscaled real time.
-/// Owned by one runtime and advanced only by its host; nothing here reads the OS clock.
+/// The runtime's clocks: scaled game time (stops when <see cref="TimeScale"/> is 0), unscaled game time (stops
+/// only while the game is <see cref="Away"/>) and the real clock, which always runs (what outside services,
+/// a full-screen ad's countdown and scripts go by). Owned by one runtime and advanced only by its host;
+/// nothing here reads the OS clock.
 /// </summary>
 public sealed class Time
 {
@@ -20,8 +22,20 @@ public sealed class Time
     /// <summary>Scaled seconds since start.</summary>
     public double TimeAsDouble { get; private set; }
 
-    /// <summary>Real seconds since start.</summary>
+    /// <summary>Unscaled game seconds since start (real time the game was not away).</summary>
     public double UnscaledTimeAsDouble { get; private set; }
+
+    /// <summary>Real seconds of the current frame, away or not.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>Real seconds since start, away or not.</summary>
+    public double RealTimeAsDouble { get; private set; }
+
+    /// <summary>
+    /// The game is away, as a phone's app is in the background while a full-screen ad plays: both game
+    /// clocks stand still (routines, delayed calls, tweens and physics with them); only the real clock runs.
+    /// </summary>
+    public bool Away { get; set; }
 
     public float TimeSinceStart => (float)TimeAsDouble;
 
@@ -70,6 +84,12 @@ public sealed class Time
         }
         realDelta = MathF.Min(realDelta, MaximumDeltaTime);
         FrameCount++;
+        RealDeltaTime = realDelta;
+        RealTimeAsDouble += realDelta;
+        if (Away)
+        {
+            realDelta = 0f;
+        }
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * _timeScale;
         UnscaledTimeAsDouble += realDelta;

@@ -24,7 +24,7 @@ public sealed partial class AdsManager
             e.LoadFailed += OnBannerLoadFailed;
             e.RevenuePaid += (_, info) => RunInMainThread(() => Revenue(info));
         }
-        Invoke(DelayInitBanner, 0.5f);
+        Invoke(DelayInitBanner, 0.5f, realTime: true);
     }
 
     private void DelayInitBanner()

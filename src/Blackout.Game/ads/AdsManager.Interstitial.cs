@@ -172,7 +172,7 @@ public sealed partial class AdsManager
             done();
         }
         canShowAppOpenAds = true;
-        Invoke(LoadInterstitial, 0.5f);
+        Invoke(LoadInterstitial, 0.5f, realTime: true);
     }
 
     // ---- the interval ---------------------------------------------------------------------------------

@@ -86,7 +86,7 @@ public sealed partial class AdsManager
             e.Hidden += OnRewardedHidden;
             e.RevenuePaid += (_, info) => RunInMainThread(() => Revenue(info));
         }
-        Invoke(LoadRewardedAd, 0.3f);
+        Invoke(LoadRewardedAd, 0.3f, realTime: true);
     }
 
     public void LoadRewardedAd()
@@ -114,7 +114,7 @@ public sealed partial class AdsManager
     // The caller is still waiting for its verdict: a rewarded ad that never showed pays nothing.
     private void OnRewardedDisplayFailed(string id, MediationError error, MediationAdInfo info) => RunInMainThread(() =>
     {
-        Invoke(LoadRewardedAd, 0.5f);
+        Invoke(LoadRewardedAd, 0.5f, realTime: true);
         canShowAppOpenAds = true;
         isAdsShowing = false;
         if (_actionRewarded is { } done)
@@ -127,7 +127,7 @@ public sealed partial class AdsManager
 
     private void OnRewardedDisplayed(string id, MediationAdInfo info) => RunInMainThread(() =>
     {
-        Invoke(LoadRewardedAd, 0.5f);
+        Invoke(LoadRewardedAd, 0.5f, realTime: true);
         Attribution("af_rewarded_ad_displayed");
         AdEvent("reward_ad", "RewardedVideoAdDisplayedEvent");
     });
@@ -146,7 +146,7 @@ public sealed partial class AdsManager
         {
             StartRoutine(WaitRewarded());
         }
-        Invoke(LoadRewardedAd, 0.5f);
+        Invoke(LoadRewardedAd, 0.5f, realTime: true);
         RestartInterval();
         canShowAppOpenAds = true;
         AdEvent("reward_ad", "RewardedVideoAdDismissedEvent");

@@ -104,9 +104,18 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>True unless the build's ad mode is <see cref="AdsKeysManager.AdsMode.Disable"/>.</summary>
     public static bool IsAdsEnable() => AdsKeysManager.GetMode() != AdsKeysManager.AdsMode.Disable;
 
+    private bool _sdkStarted;
+
     /// <summary>Starts the mediation SDK; the consent flow calls this once ads may be requested.</summary>
     public void InitializeEngineAds()
     {
+        // Once a launch, as for the direct network: a repeated start would load every format again.
+        if (_sdkStarted)
+        {
+            Log("Mediation SDK already started; the loads under way are kept.");
+            return;
+        }
+        _sdkStarted = true;
         waitRewarded = new WaitForSecondsRealtime(0.2f);
         if (!_sdkSubscribed)
         {
@@ -199,7 +208,7 @@ public sealed partial class AdsManager : Behaviour
     private void Retry(ref int failures, Action load)
     {
         failures++;
-        Invoke(load, RetryDelay(failures));
+        Invoke(load, RetryDelay(failures), realTime: true);
     }
 
     private void AdEvent(string eventName, string placement, string error = "")

@@ -7,17 +7,25 @@ namespace Blackout.Game.Ads;
 public sealed partial class GoogleMobileAdsManager
 {
     private bool _lastEndFailed;
+    private bool _interstitialLoading;
 
     public void RequestAndLoadInterstitialAd()
     {
+        // One load at a time: a second request while one is under way would only replace it.
+        if (_interstitialLoading)
+        {
+            return;
+        }
         var id = AdsKeysManager.GetInterstitialAdMobId();
         if (_interstitialAd is not null)
         {
             _interstitialAd.Destroy();
             _interstitialAd = null;
         }
+        _interstitialLoading = true;
         Network.LoadInterstitial(id, new AdRequest(), (ad, error) =>
         {
+            _interstitialLoading = false;
             if (!IsAlive)
             {
                 return;
@@ -76,7 +84,7 @@ public sealed partial class GoogleMobileAdsManager
             }
             done();
         }
-        Invoke(RequestAndLoadInterstitialAd, 0.5f);
+        Invoke(RequestAndLoadInterstitialAd, 0.5f, realTime: true);
     }
 
     private void RestartOwnInterval()

@@ -57,6 +57,8 @@ public sealed partial class GoogleMobileAdsManager : Behaviour
 
     private DirectNetwork Network => AdPlatform.Of(Runtime).Direct;
 
+    private bool _engineInitialised;
+
     protected override void Awake()
     {
         var holder = Runtime.Services.Get<Holder>();
@@ -88,6 +90,14 @@ public sealed partial class GoogleMobileAdsManager : Behaviour
         {
             return;
         }
+        // Once a launch: the fetch, the consent and the manager's own start all ask for it, and each asking
+        // must not stack another round of banner, interstitial and app-open loads on the ones under way.
+        if (_engineInitialised)
+        {
+            Runtime.Log.Info("[Ads] Direct network already initialised; the loads under way are kept.");
+            return;
+        }
+        _engineInitialised = true;
         var network = Network;
         network.RaiseAdEventsOnMainThread = true;
         network.Initialize(_ =>

@@ -83,6 +83,9 @@ public sealed partial class RemoteConfigControl
 
         public void SetValue(string value) => valueData = value;
 
+        /// <summary>A check a fetched value must pass to be taken (and so stored): null when it passes, else why not.</summary>
+        public Func<string, string?>? Validate { get; set; }
+
         object IRemoteKey.Boxed => valueData ?? "";
 
         void IRemoteKey.Load(SettingsStore store) => valueData = store.GetString(keyData, valueData ?? "");
@@ -101,6 +104,11 @@ public sealed partial class RemoteConfigControl
             if (value.Kind != ConfigValueKind.Text)
             {
                 why = $"a {value.Kind.ToString().ToLowerInvariant()} ({LogText.Printable(value.Text)}) where text is expected";
+                return false;
+            }
+            if (Validate?.Invoke(value.StringValue) is { } rejected)
+            {
+                why = rejected;
                 return false;
             }
             valueData = value.StringValue;

@@ -81,7 +81,8 @@ public sealed class GameController : Singleton<GameController>
     protected override void Awake()
     {
         base.Awake();
-        currentUnlockLevel = Runtime.Settings.GetInt(CurrentLevelUnlockedKey, 1);
+        // A hand-edited or broken file may hold 0 or less: progress never reads below the first level.
+        currentUnlockLevel = Math.Max(1, Runtime.Settings.GetInt(CurrentLevelUnlockedKey, 1));
         LoadLevelOrderData();
         if (UseRemoteConfig)
         {
@@ -91,6 +92,42 @@ public sealed class GameController : Singleton<GameController>
     }
 
     protected override void OnEnable() => MainScreenOpened = false;
+
+    // Popups that do not pause the level themselves (the hint screen, the quit and no-connection popups do):
+    // while one is open over a level in play, the level is paused, and it resumes when the last one closes.
+    private static readonly string[] PausingPopups = [Ruv.Rate.RateManager.PopupName, SettingScreen.PopupName, DebugController.PopupName];
+    private int _popupsPausing;
+    private LevelBaseController? _pausedByPopup;
+
+    protected override void Start() => GameEvents.Of(Runtime).PopupChanged += OnPopupChanged;
+
+    protected override void OnDestroy()
+    {
+        GameEvents.Of(Runtime).PopupChanged -= OnPopupChanged;
+        base.OnDestroy();
+    }
+
+    private void OnPopupChanged(string popup, bool shown)
+    {
+        if (Array.IndexOf(PausingPopups, popup) < 0)
+        {
+            return;
+        }
+        _popupsPausing = Math.Max(0, _popupsPausing + (shown ? 1 : -1));
+        if (shown && currentLevelController is { IsAlive: true, isPausing: false } level)
+        {
+            _pausedByPopup = level;
+            level.isPausing = true;
+        }
+        else if (!shown && _popupsPausing == 0 && _pausedByPopup is { } paused)
+        {
+            _pausedByPopup = null;
+            if (paused.IsAlive && paused == currentLevelController)
+            {
+                paused.isPausing = false;
+            }
+        }
+    }
 
     private void LoadLevelOrderData()
     {
@@ -115,6 +152,16 @@ public sealed class GameController : Singleton<GameController>
         if (RemoteConfigControl.instance is not { } remote)
         {
             return;
+        }
+        // A fetched order that does not fit the built levels is never taken, so it is never stored either.
+        remote.levelData.Validate = text =>
+            text.Length == 0 || LevelOrderTable.TryConvert(text, allLevel.levelsData.Count, out _, out var why) ? null : "level order rejected: " + why;
+        if (remote.levelData.valueData.Length > 0 && !LevelOrderTable.TryConvert(remote.levelData.valueData, allLevel.levelsData.Count, out _, out var stale))
+        {
+            // One kept from an earlier launch: dropped, so it does not come back on every start.
+            Runtime.Log.Error("[LevelOrder]: stored remote level order rejected and dropped: " + stale);
+            remote.levelData.valueData = "";
+            Runtime.Settings.DeleteKey(remote.levelData.keyData);
         }
         if (remote.levelData.valueData.Length == 0)
         {

@@ -31,13 +31,21 @@ public sealed class GameEvents
 
     private readonly Dictionary<string, bool> _popups = [];
 
+    /// <summary>Raised when a popup goes from hidden to shown or back.</summary>
+    public event Action<string, bool>? PopupChanged;
+
     /// <summary>Whether popup <paramref name="name"/> was last told as shown.</summary>
     public bool IsPopupShown(string name) => _popups.TryGetValue(name, out var shown) && shown;
 
     /// <summary>A popup of the game was shown or hidden.</summary>
     public void Popup(string name, bool shown)
     {
+        var was = IsPopupShown(name);
         _popups[name] = shown;
+        if (was != shown)
+        {
+            PopupChanged?.Invoke(name, shown);
+        }
         if (IsListening)
         {
             Emit("popup", ("name", name), ("shown", shown));

@@ -32,6 +32,9 @@ public sealed class GamePlayUIController : Singleton<GamePlayUIController>
     public CanvasGroup? viewAdsNotice;
     public Button? HintButton;
 
+    /// <summary>The HUD's back button: it opens the quit popup, as Esc does.</summary>
+    public Button? backBtn;
+
     public Action? OnHintClick;
     public Action? OnResetClick;
 
@@ -42,6 +45,9 @@ public sealed class GamePlayUIController : Singleton<GamePlayUIController>
 
     /// <summary>True while the curtain image is shown.</summary>
     public bool CurtainShown => imgTransition is { GameObject.ActiveSelf: true };
+
+    /// <summary>The curtain's opacity now (0 when it is not shown).</summary>
+    public float CurtainAlpha => imgTransition is { GameObject.ActiveSelf: true } curtain ? curtain.Color.A : 0f;
 
     /// <summary>Screen pixels the top bar covers down from the top of the screen while the HUD shows, else 0.</summary>
     public float TopBarInsetPixels
@@ -89,6 +95,8 @@ public sealed class GamePlayUIController : Singleton<GamePlayUIController>
     }
 
     public void ResetClick() => OnResetClick?.Invoke();
+
+    public void BackClick() => EscapeKey.AskToLeaveLevel();
 
     public void DisableUI() => SetInteractable(false);
 

@@ -49,7 +49,11 @@ public static class HudBuilder
         bar.AnchoredPosition = Vector2.Zero;
         ui.topBar = bar;
 
-        var (resetHolder, reset) = RoundButton("Reset", bar, IconKind.Reset, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize / 2f, -10f));
+        // The way home on screen (Esc does the same): it asks, as the phone's back key does.
+        var (_, back) = RoundButton("Back", bar, IconKind.Home, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize / 2f, -10f));
+        back.OnClick.AddListener(ui.BackClick);
+        ui.backBtn = back;
+        var (resetHolder, reset) = RoundButton("Reset", bar, IconKind.Reset, new Vector2(0f, 0.5f), new Vector2(Margin + ButtonSize * 1.5f + 24f, -10f));
         reset.OnClick.AddListener(ui.ResetClick);
         ui.resetBtn = resetHolder.GameObject;
 

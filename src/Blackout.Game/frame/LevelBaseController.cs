@@ -73,6 +73,16 @@ public abstract class LevelBaseController : Behaviour
 
     public float TimeCountForNoticeHint => _timeCountForNoticeHint;
 
+    /// <summary>Curtain opacity at or under which the level can be seen well enough to be played.</summary>
+    public const float CurtainSeeThrough = 0.5f;
+
+    /// <summary>
+    /// True once the level-change curtain has lifted far enough to see the level (or there is none). A level
+    /// whose clock starts on its own (a falling block, a countdown) waits for this before it starts.
+    /// </summary>
+    public bool CurtainLifted =>
+        !GamePlayUIController.IsInstanceAlive || GamePlayUIController.instance.CurtainAlpha <= CurtainSeeThrough;
+
     public bool ShowedFirstHint => _showFirstHint;
 
     /// <summary>
@@ -127,9 +137,17 @@ public abstract class LevelBaseController : Behaviour
             return ad.Format switch
             {
                 AdFormat.AppOpen => "the app-open ad covers it",
-                AdFormat.Rewarded => "a rewarded ad covers it",
-                _ => "an interstitial ad covers it",
+                AdFormat.Rewarded => "the rewarded ad covers it",
+                _ => "the interstitial ad covers it",
             };
+        }
+        if (runtime.Scenes.GetSceneByName(SplashScreen.SceneName) is not null)
+        {
+            return "the splash is showing";
+        }
+        if (runtime.Scenes.GetSceneByName(IntroScreen.SceneName) is not null)
+        {
+            return "the intro is playing";
         }
         var events = GameEvents.Of(runtime);
         foreach (var (popup, reason) in CoveringPopups)

@@ -4,8 +4,9 @@ namespace Blackout.Game.Frame;
 
 /// <summary>
 /// Turns a level-order text (a JSON array of {"ID", "Order"} objects, one per template in template order)
-/// into a map from level number to template index. A text that is not well formed is rejected whole,
-/// so a bad stored or remote order never leaves the game with half an order.
+/// into a map from level number to template index. A text that is not well formed, or whose levels do not
+/// run 1..N without gaps, is rejected whole, so a bad stored or remote order never leaves the game with half
+/// an order, a blank level or nothing to play.
 /// </summary>
 public static class LevelOrderTable
 {
@@ -82,6 +83,20 @@ public static class LevelOrderTable
             if (!map.TryAdd(entry.Order, i))
             {
                 error = $"entry {i} ({id}) repeats Order {entry.Order}";
+                return false;
+            }
+        }
+        // The levels a player meets run 1, 2, ... N: a gap would open a blank level, no level a dead Play.
+        if (map.Count == 0)
+        {
+            error = "it names no level to play";
+            return false;
+        }
+        for (var level = 1; level <= map.Count; level++)
+        {
+            if (!map.ContainsKey(level))
+            {
+                error = $"its Orders do not run 1..{map.Count} without gaps (no level {level})";
                 return false;
             }
         }

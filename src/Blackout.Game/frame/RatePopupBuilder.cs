@@ -60,6 +60,9 @@ public static class RatePopupBuilder
         rate.titleObject = title.GameObject;
         var top = UiBuild.Rect("TopPoint", rt, Vector2.Zero, new Vector2(0f, 300f));
         rate.topPoint = top;
+        // A visible way out besides the backdrop and Esc.
+        var close = PopupKit.RoundButton("Close", rt, IconKind.Close, 110f, new Vector2(440f, PanelHeight - 90f));
+        close.OnClick.AddListener(rate.HidePopup);
         BuildStars(rate, rt);
         BuildFeedback(rate, rt);
         BuildSubmit(rate, rt);

@@ -43,7 +43,7 @@ public abstract class AdNetworkBase
 
     private SdkThread SdkThread => _sdkThread ??= new SdkThread($"{Name} ads SDK");
 
-    private double Now => Runtime.Time.UnscaledTimeAsDouble;
+    private double Now => Runtime.Time.RealTimeAsDouble;
 
     internal int PendingWork => _scheduler.Pending;
 
@@ -124,7 +124,7 @@ public abstract class AdNetworkBase
     private protected string? DecideLoad(AdFormat format)
     {
         var s = Settings[format];
-        if (s.FailToLoad)
+        if (s.FailToLoad || Platform.Offline)
         {
             return "Network error";
         }

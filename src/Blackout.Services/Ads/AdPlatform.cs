@@ -36,6 +36,9 @@ public sealed class AdPlatform
     /// <summary>Every ad step, raised on the main thread.</summary>
     public event Action<AdActivity>? Activity;
 
+    /// <summary>Off the network: every ad load fails with a network error, as on a phone without a connection.</summary>
+    public bool Offline { get; set; }
+
     /// <summary>The full-screen ad on screen, if any.</summary>
     public FullScreenAdView? ShownAd => House.Shown;
 

@@ -25,8 +25,9 @@ public sealed class AnalyticsPlatform
     private string? _token;
 
     public AnalyticsPlatform(ServiceSettings settings, ServiceEventLog events, CrashReporting crashes,
-                             string? dataDirectory, TimeProvider clock, GameLog log)
+                             string? dataDirectory, TimeProvider clock, GameLog log, IdSource? ids = null)
     {
+        _ids = ids ?? IdSource.System;
         _settings = settings;
         _events = events;
         Crashes = crashes;
@@ -35,6 +36,8 @@ public sealed class AnalyticsPlatform
         _log = log;
         _startedAt = clock.GetUtcNow();
     }
+
+    private readonly IdSource _ids;
 
     public CrashReporting Crashes { get; }
 
@@ -52,8 +55,15 @@ public sealed class AnalyticsPlatform
     {
         add
         {
-            _tokenReceived.Add(value, SynchronizationContext.Current);
-            if (_token is string token)
+            // Under the platform's lock, paired with the snapshot taken when the token comes: a listener that
+            // subscribes as it arrives is told exactly once.
+            string? token;
+            lock (_gate)
+            {
+                _tokenReceived.Add(value, SynchronizationContext.Current);
+                token = _token;
+            }
+            if (token is not null)
             {
                 ContextEvent<string>.Deliver(value, SynchronizationContext.Current, token);
             }
@@ -176,6 +186,7 @@ public sealed class AnalyticsPlatform
     private void BecomeAvailable()
     {
         string token;
+        (Action<string> Handler, SynchronizationContext? Context)[] listeners;
         lock (_gate)
         {
             if (IsAvailable)
@@ -184,9 +195,10 @@ public sealed class AnalyticsPlatform
             }
             IsAvailable = true;
             token = _token = LoadOrIssueToken();
+            listeners = _tokenReceived.Snapshot();
         }
         _log.Info("[Analytics] The analytics platform is available.");
-        _tokenReceived.Raise(token);
+        ContextEvent<string>.Deliver(listeners, token);
     }
 
     // One token per install, like a push registration; kept beside the event log.
@@ -199,7 +211,7 @@ public sealed class AnalyticsPlatform
             {
                 return stored;
             }
-            var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+            var token = _ids.NewToken(32);
             if (file is not null)
             {
                 Storage.AtomicFile.Write(file, System.Text.Encoding.ASCII.GetBytes(token));
@@ -209,7 +221,7 @@ public sealed class AnalyticsPlatform
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"[Analytics] The messaging token could not be kept: {ex.Message}");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+            return _ids.NewToken(32);
         }
     }
 }

@@ -148,7 +148,7 @@ public sealed class ConsentPlatform
         _runtime.Settings.SetString(RegionKey, _region);
     }
 
-    private void Later(double delay, Action work) => _pending.Add((_runtime.Time.UnscaledTimeAsDouble + Math.Max(0, delay), work));
+    private void Later(double delay, Action work) => _pending.Add((_runtime.Time.RealTimeAsDouble + Math.Max(0, delay), work));
 
     internal void Tick()
     {
@@ -161,7 +161,7 @@ public sealed class ConsentPlatform
 
     private void RunDue()
     {
-        var now = _runtime.Time.UnscaledTimeAsDouble;
+        var now = _runtime.Time.RealTimeAsDouble;
         var due = _pending.FindAll(p => p.Due <= now + 1e-6);
         _pending.RemoveAll(p => p.Due <= now + 1e-6);
         foreach (var (_, work) in due)

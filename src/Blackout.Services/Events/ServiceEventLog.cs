@@ -19,14 +19,16 @@ public sealed class ServiceEventLog
     private readonly TimeProvider _clock;
     private readonly GameLog _log;
     private bool _writeFailed;
+    private readonly IdSource _ids;
 
     /// <param name="dataDirectory">The data folder; null keeps events in memory (observers still see them).</param>
-    public ServiceEventLog(string? dataDirectory, TimeProvider clock, GameLog log, string? sessionId = null)
+    public ServiceEventLog(string? dataDirectory, TimeProvider clock, GameLog log, string? sessionId = null, IdSource? ids = null)
     {
+        _ids = ids ?? IdSource.System;
         _directory = dataDirectory is null ? null : Path.Combine(dataDirectory, "analytics");
         _clock = clock;
         _log = log;
-        SessionId = sessionId ?? Guid.NewGuid().ToString("N");
+        SessionId = sessionId ?? _ids.NewId();
     }
 
     /// <summary>Identifies this launch in every line.</summary>
@@ -50,7 +52,7 @@ public sealed class ServiceEventLog
     {
         var now = _clock.GetLocalNow();
         var e = new ServiceEvent(service, name, parameters, now);
-        var line = EventJson.ToLine(e, SessionId, Guid.NewGuid().ToString("N"));
+        var line = EventJson.ToLine(e, SessionId, _ids.NewId());
         lock (_gate)
         {
             Append(now, line);

@@ -8,7 +8,8 @@ namespace Blackout.Services.Http;
 /// </summary>
 public static class ServiceHttp
 {
-    public static HttpClient CreateClient()
+    /// <param name="network">When given, requests fail at once while it is off the network.</param>
+    public static HttpClient CreateClient(NetworkSwitch? network = null)
     {
         var handler = new SocketsHttpHandler
         {
@@ -19,6 +20,7 @@ public static class ServiceHttp
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
             UseCookies = false,
         };
-        return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        HttpMessageHandler top = network is null ? handler : new OfflineHandler(network, handler);
+        return new HttpClient(top, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 }

@@ -30,13 +30,19 @@ public sealed class ContextEvent<T>
         }
     }
 
-    public void Raise(T value)
+    public void Raise(T value) => Deliver(Snapshot(), value);
+
+    /// <summary>The listeners now (taken under a caller's own lock, it pairs with a late subscriber's check).</summary>
+    public (Action<T> Handler, SynchronizationContext? Context)[] Snapshot()
     {
-        (Action<T> Handler, SynchronizationContext? Context)[] listeners;
         lock (_gate)
         {
-            listeners = [.. _listeners];
+            return [.. _listeners];
         }
+    }
+
+    public static void Deliver((Action<T> Handler, SynchronizationContext? Context)[] listeners, T value)
+    {
         foreach (var (handler, context) in listeners)
         {
             Deliver(handler, context, value);

@@ -21,8 +21,14 @@ public static class GameServicesSetup
         var build = BuildSettings.Load(BuildSettings.DefaultAssetsDirectory, data, context.SettingOverrides, runtime.Log);
         // The run's crash writer, started before the game, when the executable made one.
         var crashes = runtime.Services.Get<CrashReporting>();
-        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes);
+        // Headless runs are scripted and must repeat: their ids and tokens come from the run's seed.
+        var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes,
+            seed: context.Headless ? runtime.Options.Seed : null);
         runtime.AddModule(new SuiteLifetime(suite));
+        // Offline is the whole network gone: the configuration fetch, the analytics upload and the world
+        // time fail as they would without one.
+        suite.Network.Offline = context.Offline;
+        context.OfflineChanged += offline => suite.Network.Offline = offline;
         BridgeToEvents(suite, context);
         ReviewManager.Install(runtime, ReviewSettingsFrom(build));
         // The template carries the analytics and the ad components (ServicesTemplate adds both).
@@ -40,15 +46,32 @@ public static class GameServicesSetup
         {
             return;
         }
+        // ... and so does every ad load.
+        platform.Offline = context.Offline;
+        context.OfflineChanged += offline => platform.Offline = offline;
         platform.Activity += a => context.Events.Emit("ad",
             ("network", a.Network), ("format", a.Format), ("action", a.Action), ("placement", a.Placement), ("result", a.Result));
     }
 
     /// <summary>Analytics and attribution events, and every remote-configuration fetch, reach the automation log.</summary>
+    // What the services tell from their own threads reaches the log on the main thread, in the posted-work
+    // phase of a frame: where it lands in the stream then never depends on how fast those threads ran.
     private static void BridgeToEvents(ServiceSuite suite, GameSetupContext context)
     {
         var events = context.Events;
-        suite.Events.Recorded += e =>
+        var dispatcher = context.Runtime.Dispatcher;
+        void OnMain(Action emit)
+        {
+            if (dispatcher.IsMainThread)
+            {
+                emit();
+            }
+            else
+            {
+                dispatcher.Post(static s => ((Action)s!)(), emit);
+            }
+        }
+        suite.Events.Recorded += e => OnMain(() =>
         {
             var parameters = new List<KeyValuePair<string, object?>>(e.Parameters.Count);
             foreach (var p in e.Parameters)
@@ -56,10 +79,10 @@ public static class GameServicesSetup
                 parameters.Add(new(p.Name, p.Value));
             }
             events.Emit("analytics", ("service", e.Service), ("name", e.Name), ("params", parameters));
-        };
-        suite.RemoteConfig.FetchCompleted += info => events.Emit("remote_config",
+        });
+        suite.RemoteConfig.FetchCompleted += info => OnMain(() => events.Emit("remote_config",
             ("status", info.LastFetchStatus.ToString().ToLowerInvariant()),
-            ("reason", info.LastFetchFailureReason.ToString().ToLowerInvariant()));
+            ("reason", info.LastFetchFailureReason.ToString().ToLowerInvariant())));
     }
 
     // The store address comes from the build settings only; the review answers can be made to fail there.

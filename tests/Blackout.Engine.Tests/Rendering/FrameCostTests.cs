@@ -35,13 +35,19 @@ public sealed class FrameCostTests
             scene.Host.RunFrame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The fewest bytes over a few runs of 100 frames: the runtime's own one-off work (a method recompiled
+        // hot on a busy machine) can land in any one run, but a per-frame allocation shows in every run.
+        var allocated = long.MaxValue;
+        for (var run = 0; run < 5 && allocated > 0; run++)
         {
-            mr.Transform.LocalRotation = i; // a moving mesh is rebuilt into its own buffer
-            scene.Host.RunFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                mr.Transform.LocalRotation = i; // a moving mesh is rebuilt into its own buffer
+                scene.Host.RunFrame();
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(scene.List.TriangleCount > 400);

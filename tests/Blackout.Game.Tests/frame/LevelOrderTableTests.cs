@@ -16,12 +16,6 @@ public sealed class LevelOrderTableTests
         Assert.Equal(0, map[2]);
     }
 
-    [Fact]
-    public void All_left_out_gives_an_empty_order()
-    {
-        Assert.True(LevelOrderTable.TryConvert("""[{"ID":"L1","Order":-1}]""", 1, out var map, out _));
-        Assert.Empty(map);
-    }
 
     [Theory]
     [InlineData("""[{"ID":"Stage1","Order":1}]""", "without")]
@@ -30,6 +24,9 @@ public sealed class LevelOrderTableTests
     [InlineData("""{"ID":"L1","Order":1}""", "not a JSON array")]
     [InlineData("""[{"ID":"L1","Order":"one"}]""", "not a JSON array")]
     [InlineData("not json", "not a JSON array")]
+    [InlineData("""[{"ID":"L1","Order":-1}]""", "names no level")] // all left out: Play would open nothing
+    [InlineData("""[{"ID":"L1","Order":1},{"ID":"L2","Order":3}]""", "without gaps (no level 2)")] // a blank level 2
+    [InlineData("""[{"ID":"L1","Order":12}]""", "without gaps (no level 1)")]
     [InlineData("", "empty")]
     public void A_malformed_text_is_rejected_whole_with_a_reason(string json, string reason)
     {

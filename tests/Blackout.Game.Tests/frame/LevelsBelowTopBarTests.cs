@@ -46,6 +46,13 @@ public sealed class LevelsBelowTopBarTests
     [InlineData(L18Template.Name, 1280, 720, true)]
     [InlineData(L18Template.Name, 1920, 1080, false)]
     [InlineData(L24Template.Name, 1280, 720, true)]
+    [InlineData(L46Template.Name, 1280, 720, true)]
+    [InlineData(L46Template.Name, 720, 1080, true)]
+    [InlineData(L28Template.Name, 1280, 720, true)]
+    [InlineData(L29Template.Name, 1920, 1080, false)]
+    [InlineData(L29Template.Name, 720, 1080, true)]
+    [InlineData(L50Template.Name, 1280, 720, true)]
+    [InlineData(L30Template.Name, 1280, 720, true)]
     public void A_world_level_shows_every_sprite_between_the_bar_and_the_strip_and_is_won_by_input(string template, int width, int height, bool banner)
     {
         using var game = new LevelGame(template, new HeadlessOptions { Width = width, Height = height });
@@ -70,6 +77,10 @@ public sealed class LevelsBelowTopBarTests
     [InlineData(L44Template.Name, 1280, 720, true)]
     [InlineData(L44Template.Name, 1920, 1080, false)]
     [InlineData(L44Template.Name, 720, 1080, true)]
+    [InlineData(L10Template.Name, 1280, 720, true)]
+    [InlineData(L14Template.Name, 1280, 720, true)]
+    [InlineData(L17Template.Name, 1280, 720, true)]
+    [InlineData(L17Template.Name, 720, 1080, true)]
     public void A_canvas_level_shows_every_image_between_the_bar_and_the_strip_and_is_won_by_input(string template, int width, int height, bool banner)
     {
         using var game = new LevelGame(template, new HeadlessOptions { Width = width, Height = height });

@@ -48,6 +48,60 @@ public sealed class L47Tests
     }
 
     [Fact]
+    public void Behind_a_full_screen_ad_the_game_is_away_the_block_hangs_still_and_falls_on_after_the_close()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var platform = Blackout.Services.Ads.AdPlatform.Install(game.Runtime);
+        Blackout.Services.Ads.Direct.InterstitialAd? ad = null;
+        platform.Direct.LoadInterstitial("i", new Blackout.Services.Ads.Direct.AdRequest(), (a, _) => ad = a);
+        Assert.True(game.Host.RunUntil(() => ad is not null, game.Host.FramesFor(3f)));
+        var block = level.CurrentControlBlock!;
+        var row = block.CurrentCell!.Y;
+
+        ad!.Show();
+        game.Host.RunSeconds(5f);
+        Assert.NotNull(platform.ShownAd);
+        Assert.Same(block, level.CurrentControlBlock);
+        Assert.Equal(row, block.CurrentCell!.Y);
+        Assert.False(level.TakesInput);
+
+        Assert.True(platform.CloseShownAd());
+        game.Host.RunSeconds(1.1f);
+        Assert.True(block.CurrentCell!.Y < row || level.CurrentControlBlock != block);
+        Assert.True(level.TakesInput);
+    }
+
+    [Fact]
+    public void Behind_the_curtain_of_a_level_change_the_first_block_waits_until_the_level_can_be_seen()
+    {
+        using var game = new LevelGame(L47Template.Name);
+        var hud = GamePlayUIController.instance;
+        hud.RunTransitionLevel(GameController.delayToNextLevelDuration);
+        game.Host.RunFrames(2);
+        var level = game.Load<L47>();
+        var block = level.CurrentControlBlock!;
+        var row = block.CurrentCell!.Y;
+
+        Assert.True(game.Host.RunUntil(() => hud.CurtainAlpha <= LevelBaseController.CurtainSeeThrough, game.Host.FramesFor(4f)));
+        Assert.Equal(row, block.CurrentCell!.Y); // still at the top when it comes into view
+        game.Host.RunSeconds(L47_Block.FallStep + 0.05f);
+        Assert.Equal(row - 1, block.CurrentCell!.Y);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)] // the first block has landed by then: the solution plays on from the board it finds
+    public void The_solution_wins_whenever_it_starts(float after)
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        game.Host.RunSeconds(after);
+        Assert.True(game.Solve());
+        Assert.True(level.win);
+    }
+
+    [Fact]
     public void A_block_steered_into_the_empty_column_clears_the_bottom_row_and_the_rest_drop_one_row()
     {
         var (game, level) = Start();

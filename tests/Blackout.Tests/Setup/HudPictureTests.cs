@@ -19,11 +19,16 @@ public sealed class HudPictureTests
         Assert.SkipUnless(OffscreenRenderer.IsAvailable, $"No OpenGL for offscreen drawing: {OffscreenRenderer.UnavailableReason}");
         using var host = new HeadlessHost(new HeadlessOptions { Width = 540, Height = 960 });
         Assert.True(OffscreenRenderer.Install(host.Runtime));
-        host.Runtime.Templates.Register("Tap", TapLevel.Build);
+        // Twelve levels, so the number in the bar has two digits.
+        var names = Enumerable.Range(1, 12).Select(i => "Tap" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        foreach (var name in names)
+        {
+            host.Runtime.Templates.Register(name, TapLevel.Build);
+        }
         MainScene.Register(host.Runtime, new MainSceneContent
         {
-            AllLevel = new AllLevel(["Tap"]),
-            LevelOrderText = """[{"ID":"Level1","Order":12}]""",
+            AllLevel = new AllLevel(names),
+            LevelOrderText = "[" + string.Join(",", names.Select((_, i) => $"{{\"ID\":\"Level{i + 1}\",\"Order\":{i + 1}}}")) + "]",
         });
         host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
         host.RunFrames(2);

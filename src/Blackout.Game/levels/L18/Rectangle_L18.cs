@@ -128,7 +128,7 @@ public sealed class Rectangle_L18 : SpriteDragBase
     public override void OnBeginDrag(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (l18!.win)
+        if (!l18!.TakesInput)
         {
             return;
         }

@@ -101,7 +101,7 @@ public sealed class L2 : LevelBaseController
             WatchTutorial();
         }
         base.Update();
-        if (!isPausing)
+        if (TakesInput)
         {
             drawMesh?.CallInUpdate();
         }
@@ -121,6 +121,10 @@ public sealed class L2 : LevelBaseController
     /// <summary>Opens the hint screen at once, with no ad.</summary>
     public override void ShowHint()
     {
+        if (IsFinishing)
+        {
+            return;
+        }
         isPausing = true;
         _hintCanvas?.SetActive(true);
         _timeCountForNoticeHint = 0f;

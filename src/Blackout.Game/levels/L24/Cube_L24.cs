@@ -66,7 +66,7 @@ public sealed class Cube_L24 : Behaviour, IWorldClickHandler, IWorldPressHandler
 
     public void OnWorldClick(PointerEventData data)
     {
-        if (L24 is not { } level || level.win || level.isPausing || IsMoving)
+        if (L24 is not { } level || !level.TakesInput || IsMoving)
         {
             return;
         }
@@ -123,6 +123,10 @@ public sealed class Cube_L24 : Behaviour, IWorldClickHandler, IWorldPressHandler
 
     public void OnWorldPress(PointerEventData data)
     {
+        if (L24 is not { TakesInput: true })
+        {
+            return;
+        }
         Renderer.KillTweens();
         Renderer.ColorTo(PressedColor, 0.25f);
     }

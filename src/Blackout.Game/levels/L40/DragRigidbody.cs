@@ -2,6 +2,7 @@ using System.Numerics;
 using Blackout.Engine;
 using Blackout.Engine.Physics2D;
 using Blackout.Engine.UI;
+using Blackout.Game.Frame;
 
 namespace Blackout.Game.Levels;
 
@@ -25,9 +26,25 @@ public sealed class DragRigidbody : Behaviour, IWorldPressHandler, IWorldHoldHan
     /// <summary>A press on the body's own colliders finds the body before any trigger child it carries.</summary>
     public int SortingOrder => 1;
 
-    public void OnWorldPress(PointerEventData data) => HandleInputBegin(data.Position);
+    // With the level's input shut (won, paused, covered) a press grabs nothing; the ring still steps aside
+    // until the release, as after the hook.
+    public void OnWorldPress(PointerEventData data)
+    {
+        if (LevelBaseController.PartTakesInput(this))
+        {
+            HandleInputBegin(data.Position);
+            return;
+        }
+        circleCollider2D?.Enabled = false;
+    }
 
-    public void OnWorldHold(PointerEventData data) => HandleInput(data.Position);
+    public void OnWorldHold(PointerEventData data)
+    {
+        if (LevelBaseController.PartTakesInput(this))
+        {
+            HandleInput(data.Position);
+        }
+    }
 
     public void OnWorldRelease(PointerEventData data) => HandleInputEnd(data.Position);
 

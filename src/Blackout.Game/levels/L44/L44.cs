@@ -31,7 +31,7 @@ public sealed class L44 : LevelBaseController
 
     public void OnButton0Click()
     {
-        if (Text.EndsWith(' '))
+        if (!TakesInput || Text.EndsWith(' '))
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class L44_CharacterBtn : Behaviour
 
     public void OnClick()
     {
-        if (l44 is null)
+        if (l44 is null || !l44.TakesInput)
         {
             return;
         }

@@ -150,7 +150,7 @@ public sealed class L47 : LevelBaseController
     {
         base.Update();
         // The finger count first: it is free, and an idle frame then casts no ray into the UI.
-        if (win || Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
+        if (!TakesInput || Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
         {
             return;
         }

@@ -41,6 +41,11 @@ public sealed class L47_Block : Behaviour
     /// <summary>The fall: one row every half second until it lands on the floor or on a block.</summary>
     public IEnumerator MoveDown()
     {
+        // Behind the curtain of a level change nothing falls: the player sees the first block start.
+        while (L47 is { IsAlive: true, CurtainLifted: false })
+        {
+            yield return null;
+        }
         while (true)
         {
             yield return new WaitForSeconds(FallStep);

@@ -35,7 +35,7 @@ public sealed class L5 : LevelBaseController
 
     public void OnSwipe(SwipeDirection direction, Vector2 vectorSwipe)
     {
-        if (isPausing || _win || direction == SwipeDirection.NoMovement || white is null)
+        if (!TakesInput || direction == SwipeDirection.NoMovement || white is null)
         {
             return;
         }

@@ -15,6 +15,10 @@ public sealed class X_L5 : Behaviour, IDragHandler
     public void OnDrag(PointerEventData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (l5 is not { TakesInput: true })
+        {
+            return;
+        }
         var i = _thisTransform.GetSiblingIndex();
         var (dx, dy) = (data.Delta.X, data.Delta.Y);
         // Signed, not magnitudes: a drag down and to the left counts as a move left.

@@ -118,13 +118,22 @@ public sealed class FullScreenAdView : Behaviour
         if (!_opened)
         {
             _opened = true;
+            // On a phone the game would now be in the background: it stands still until the ad closes.
+            Runtime.Time.Away = true;
             // Keyboard focus leaves the game under the ad, so Enter cannot press a button the player cannot see.
             Focus();
             _listener.Opened?.Invoke();
         }
+        // The keyboard's way out: Enter, Space or Esc press the close button once the countdown allows it.
+        var input = Runtime.Input;
+        if (CanClose && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)))
+        {
+            Close();
+            return;
+        }
         if (_remaining > 0)
         {
-            _remaining -= Time.UnscaledDeltaTime;
+            _remaining -= Time.RealDeltaTime;
             if (_remaining <= 1e-6)
             {
                 _remaining = 0;
@@ -197,6 +206,7 @@ public sealed class FullScreenAdView : Behaviour
     private void Finish()
     {
         _finished = true;
+        Runtime.Time.Away = false;
         if (!_opened)
         {
             _opened = true;
@@ -209,6 +219,7 @@ public sealed class FullScreenAdView : Behaviour
     protected override void OnDestroy()
     {
         // Torn down from outside (the runtime shutting down): the network still hears that it closed.
+        Runtime.Time.Away = false;
         if (!_finished)
         {
             _finished = true;

@@ -8,6 +8,9 @@ internal sealed class HouseAds(GameRuntime runtime)
     private readonly List<HouseBannerView> _banners = [];
     private FullScreenAdView? _shown;
 
+    /// <summary>A collapsible banner has opened tall once in this launch (it never does again).</summary>
+    public bool CollapsibleOpened { get; set; }
+
     /// <summary>The full-screen ad on screen, if any.</summary>
     public FullScreenAdView? Shown => _shown is { IsAlive: true } v && !v.GameObject.IsDestroying ? v : null;
 

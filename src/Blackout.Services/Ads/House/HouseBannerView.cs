@@ -17,6 +17,7 @@ public sealed class HouseBannerView : Behaviour
     private RectTransform? _row;
     private Label? _body;
     private Button? _collapse;
+    private Image? _dim;
     private bool _wanted;
     private bool _loaded;
 
@@ -205,6 +206,17 @@ public sealed class HouseBannerView : Behaviour
         Fit(label.Style, 24f, 36f, wrap: false);
         _collapse.OnClick.AddListener(Collapse);
         _collapse.GameObject.SetActive(Expanded);
+        // While open tall it is plainly an ad over the game: the game dims behind it, and a click anywhere
+        // outside it folds it (that click does nothing else).
+        _dim = UiBuild.Image("Dim", Transform, Vector2.Zero, HouseStyle.ExpandedDim);
+        _dim.RectTransform.Stretch();
+        _dim.Transform.SetAsFirstSibling();
+        var fold = _dim.GameObject.AddComponent<Button>();
+        fold.TargetGraphic = _dim;
+        fold.Navigable = false;
+        fold.Colors = new ColorBlock(HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim);
+        fold.OnClick.AddListener(Collapse);
+        _dim.GameObject.SetActive(Expanded);
         LayOutRow();
     }
 
@@ -218,18 +230,23 @@ public sealed class HouseBannerView : Behaviour
         Expanded = false;
         _back.RectTransform.SizeDelta = new Vector2(_back.RectTransform.SizeDelta.X, HouseStyle.BannerHeight);
         _collapse?.GameObject.SetActive(false);
+        _dim?.GameObject.SetActive(false);
         LayOutRow();
     }
 
-    /// <summary>A fresh ad arrived (or the old one went): a collapsible banner opens tall again.</summary>
+    /// <summary>
+    /// A fresh ad arrived (or the old one went): a collapsible banner opens tall, the first time in a launch
+    /// only (every level start loads one; opening over each would cover every board).
+    /// </summary>
     internal void SetLoaded(bool loaded)
     {
         _loaded = loaded;
-        if (loaded && _collapse is not null)
+        if (loaded && _collapse is not null && Runtime.Services.Get<AdPlatform>()?.House is { CollapsibleOpened: false })
         {
             Expanded = true;
             _back.RectTransform.SizeDelta = new Vector2(_back.RectTransform.SizeDelta.X, HouseStyle.ExpandedBannerHeight);
             _collapse.GameObject.SetActive(true);
+            _dim?.GameObject.SetActive(true);
             LayOutRow();
         }
         Apply();
@@ -250,6 +267,11 @@ public sealed class HouseBannerView : Behaviour
         if (IsAlive && GameObject.ActiveSelf != (_wanted && _loaded))
         {
             GameObject.SetActive(_wanted && _loaded);
+            // Seen open tall once: later ads of the launch come folded.
+            if (_wanted && _loaded && Expanded && Runtime.Services.Get<AdPlatform>()?.House is { } house)
+            {
+                house.CollapsibleOpened = true;
+            }
         }
     }
 

@@ -10,6 +10,9 @@ internal static class HouseStyle
     public static readonly Color Grey = new(0.55f, 0.55f, 0.55f, 1f);
     public static readonly Color Strip = new(0.16f, 0.16f, 0.16f, 1f);
 
+    /// <summary>The veil over the game behind an expanded collapsible banner.</summary>
+    public static readonly Color ExpandedDim = new(0f, 0f, 0f, 0.45f);
+
     public const int BannerSortOrder = 20000;
     public const int FullScreenSortOrder = 30000;
     public const int DialogSortOrder = 31000;

@@ -5,8 +5,11 @@ using Blackout.Automation.Events;
 namespace Blackout.Automation.Commands;
 
 /// <summary>
-/// <c>until EVENT [key=value ...] [timeout S]</c>: waits for a matching event emitted since the previous line
-/// began, so an event that line caused is never missed. Not seen within the time-out: a failed expectation.
+/// <c>until EVENT [key=value ...] [timeout S]</c>: the script reads the event stream in order. An <c>until</c>
+/// looks from the later of the event after the one the last <c>until</c> matched and the first event emitted
+/// since the last other line began, so what that line caused is never missed (nor what happened while an
+/// earlier <c>until</c> waited), and two <c>until</c>s for one kind of event wait for two events. Not seen
+/// within the time-out: a failed expectation.
 /// </summary>
 public sealed class UntilCommand(EventMatch match, float timeout) : ScriptCommand
 {
@@ -18,7 +21,7 @@ public sealed class UntilCommand(EventMatch match, float timeout) : ScriptComman
 
     public override StepStatus Begin(ScriptContext context)
     {
-        _from = context.PreviousLineStart;
+        _from = Math.Max(context.UntilCursor, context.UntilFloor);
         _start = context.Now;
         return Check(context);
     }
@@ -29,6 +32,7 @@ public sealed class UntilCommand(EventMatch match, float timeout) : ScriptComman
     {
         if (context.Events.FindFrom(_from, match) is { } seen)
         {
+            context.UntilCursor = seen.Sequence + 1;
             return context.Expect(true, $"saw {match} at frame {seen.Frame}");
         }
         if (ScriptContext.Reached(context.Now - _start, timeout))

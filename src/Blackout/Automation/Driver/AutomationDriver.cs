@@ -21,6 +21,7 @@ public sealed class AutomationDriver : IDisposable
     private int _next;
     private ScriptLine? _current;
     private long _currentLineStart;
+    private long _lastActionLineStart;
     private bool _threw;
     private bool _started;
 
@@ -149,7 +150,15 @@ public sealed class AutomationDriver : IDisposable
         _context.Line = line;
         _context.PreviousLineStart = _currentLineStart;
         _currentLineStart = _context.Events.Count;
-        _context.Events.Forget(_context.PreviousLineStart);
+        if (line.Command is UntilCommand)
+        {
+            _context.UntilFloor = _lastActionLineStart;
+        }
+        else
+        {
+            _lastActionLineStart = _currentLineStart;
+        }
+        _context.Events.Forget(Math.Min(_context.PreviousLineStart, Math.Min(_lastActionLineStart, _context.UntilFloor)));
     }
 
     private void AfterLine()

@@ -39,11 +39,20 @@ public sealed class ScriptContext
     /// <summary>Sequence number of the first event emitted since the previous line began.</summary>
     public long PreviousLineStart { get; internal set; }
 
+    /// <summary>
+    /// Where an <c>until</c> may start looking back: the first event emitted since the last line that is not an
+    /// <c>until</c> began (a run of <c>until</c>s reads on from the line that caused what they wait for).
+    /// </summary>
+    public long UntilFloor { get; internal set; }
+
+    /// <summary>The event after the one the last <c>until</c> matched: the script reads the stream in order.</summary>
+    public long UntilCursor { get; set; }
+
     /// <summary>Unscaled game seconds since start (the host's clock).</summary>
-    public double Now => Runtime.Time.UnscaledTimeAsDouble;
+    public double Now => Runtime.Time.RealTimeAsDouble;
 
     /// <summary>Real length of the frame that just ended: the best guess for the next one.</summary>
-    public double FrameStep => Runtime.Time.UnscaledDeltaTime;
+    public double FrameStep => Runtime.Time.RealDeltaTime;
 
     /// <summary>Why the run has no screen capture, when the host knows.</summary>
     public string? CaptureUnavailableReason { get; internal set; }

@@ -63,7 +63,7 @@ public sealed class EventLog : IDisposable
         lock (_gate)
         {
             var time = _runtime?.Time;
-            e = new AutomationEvent(Count++, Math.Round(time?.UnscaledTimeAsDouble ?? 0, 4), time?.FrameCount ?? 0, type, fields.ToArray());
+            e = new AutomationEvent(Count++, Math.Round(time?.RealTimeAsDouble ?? 0, 4), time?.FrameCount ?? 0, type, fields.ToArray());
             _kept.Add(e);
             Write(e);
         }

@@ -25,7 +25,7 @@ public sealed class AdCloseCommand(bool skip) : ScriptCommand
         var name = skip ? "ad-skip" : "ad-close";
         if (double.IsNaN(_startedAt))
         {
-            _startedAt = context.Runtime.Time.UnscaledTimeAsDouble;
+            _startedAt = context.Runtime.Time.RealTimeAsDouble;
         }
         var shown = AdPlatform.Of(context.Runtime).ShownAd;
         if (_pressedAt is { } at)
@@ -59,7 +59,7 @@ public sealed class AdCloseCommand(bool skip) : ScriptCommand
     }
 
     private StepStatus Wait(ScriptContext context, string name, string why) =>
-        context.Runtime.Time.UnscaledTimeAsDouble - _startedAt > MaxSeconds
+        context.Runtime.Time.RealTimeAsDouble - _startedAt > MaxSeconds
             ? context.Fail($"{name}: {why} within {MaxSeconds:0} s")
             : StepStatus.Running;
 }

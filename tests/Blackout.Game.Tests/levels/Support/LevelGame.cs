@@ -19,18 +19,23 @@ public sealed class LevelGame : IDisposable
 {
     private static readonly Lazy<AllGameSound> Sounds = new(() => AllGameSound.From(SoundTable.Build()));
 
-    public LevelGame(string template, HeadlessOptions? screen = null)
+    public LevelGame(string template, HeadlessOptions? screen = null, bool pixels = false)
     {
         Host = new HeadlessHost(screen);
+        // The painting level reads the screen back; it needs real pixels.
+        if (pixels)
+        {
+            Assert.True(Blackout.Engine.MonoGame.OffscreenRenderer.Install(Host.Runtime));
+        }
         var levels = BuiltInLevels.Register(Host.Runtime);
         var index = levels.levelsData.IndexOf(template);
         if (index < 0)
         {
             throw new ArgumentException($"{template} is not a shipped level", nameof(template));
         }
-        // Played as level 1 and 2 (a second copy), so a win moves on to a fresh one.
+        // Played as the only level: a win wraps round to a fresh copy of it.
         var order = string.Join(",", levels.levelsData.Select((name, i) =>
-            $"{{\"ID\":\"L{i}\",\"Order\":{(i == index ? 1 : 100 + i)}}}"));
+            $"{{\"ID\":\"L{i}\",\"Order\":{(i == index ? 1 : -1)}}}"));
         GameEvents.Of(Host.Runtime).Emitted += (type, _) => Events.Add(type);
         MainScene.Register(Host.Runtime, new MainSceneContent
         {

@@ -22,11 +22,12 @@ public sealed class HouseBannerLayoutTests
     [MemberData(nameof(Windows))]
     public void Badge_headline_and_collapse_button_never_overlap_expanded_or_folded(int width, int height)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height });
-        var platform = AdPlatform.Install(host.Runtime);
-        // One banner for each line of copy, so every headline is laid out on this window.
+        // One banner for each line of copy, so every headline is laid out on this window; a launch opens one
+        // collapsible banner tall, so each comes in a launch of its own.
         for (var i = 0; i < 4; i++)
         {
+            using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height });
+            var platform = AdPlatform.Install(host.Runtime);
             var view = platform.Direct.CreateBannerView("b" + i, AdSize.AnchoredAdaptive(360), AdPosition.Bottom);
             var request = new AdRequest();
             request.Extras["collapsible"] = "bottom";

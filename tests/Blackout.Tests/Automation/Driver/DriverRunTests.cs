@@ -34,6 +34,22 @@ public sealed class DriverRunTests : IDisposable
         Assert.Equal(1, result.ExitCode);
     }
 
+    // The script reads the event stream in order: each until looks on from the event after the last one
+    // matched, never before the last line that was not an until.
+    [Theory]
+    [InlineData("tap-on UI/Play\nuntil pointer phase=down timeout 0.1\nuntil pointer phase=up timeout 0.1\n", 0)] // two in a row, both caused by the tap
+    [InlineData("tap-on UI/Play\nuntil pointer timeout 0.1\nuntil pointer timeout 0.1\n", 0)] // one kind twice: the press, then the release
+    [InlineData("tap-on UI/Play\nuntil pointer timeout 0.1\nuntil pointer timeout 0.1\nuntil pointer timeout 0.2\n", 1)] // a third waits for a third
+    [InlineData("tap-on UI/Play\nuntil clicked timeout 0.1\nuntil clicked timeout 0.2\n", 1)] // one click does not match twice
+    [InlineData("tap-on UI/Play\nwait 0.2\nuntil clicked timeout 0.2\n", 1)] // before the previous line
+    [InlineData("hold 250 1795 1\nuntil clicked name=Play timeout 0.1\nuntil pointer phase=up timeout 0.1\n", 0)] // arrived during a long command
+    public void Until_reads_the_event_stream_in_order(string script, int exitCode)
+    {
+        var result = _run.Run(Loaded + script);
+
+        Assert.True(exitCode == result.ExitCode, result.EventsText);
+    }
+
     [Fact]
     public void An_until_that_times_out_fails_the_run_at_its_time_out()
     {

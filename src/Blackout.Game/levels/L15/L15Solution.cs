@@ -1,0 +1,29 @@
+using System.Collections;
+using Blackout.Game.Frame;
+using Blackout.Game.Levels.Solving;
+
+namespace Blackout.Game.Levels;
+
+/// <summary>Moves the view left to the door, then taps the light switch beside it.</summary>
+public static class L15Solution
+{
+    public static LevelSolution Create() => new RoutineSolution(Play);
+
+    private static IEnumerator Play(SolutionPlayer player)
+    {
+        yield return player.WaitUntil(() => GameController.instance.currentLevelController is L15);
+        var level = (L15)GameController.instance.currentLevelController!;
+        var light = level.GetComponentInChildren<ButtonL15>()!;
+        // Left as far as the view goes: the switch then stands well inside the screen.
+        while (level.leftButton is { Interactable: true } left && !level.win)
+        {
+            var before = level.Moved;
+            yield return player.TapOn(left.GameObject);
+            yield return player.WaitUntil(() => level.Moved != before, 1f);
+            // The buttons ride on the view: let them settle where it went before aiming at one again.
+            yield return player.Wait(0.15f);
+        }
+        yield return player.Wait(0.2f);
+        yield return player.TapWorld(light.Transform.Position);
+    }
+}
