@@ -167,6 +167,11 @@ public abstract class LevelBaseController : Behaviour
     public static bool PartTakesInput(Component part)
     {
         ArgumentNullException.ThrowIfNull(part);
+        // A piece already destroyed (with or without its level) takes nothing.
+        if (!part.IsAlive || part.GameObject.IsDestroying)
+        {
+            return false;
+        }
         var level = part.GetComponentInParent<LevelBaseController>(includeInactive: true);
         return level is null || level.TakesInput;
     }

@@ -29,6 +29,33 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void The_collapsible_banner_opens_tall_once_a_launch_and_a_press_outside_folds_it_and_still_reaches_the_game()
+    {
+        using var f = Started();
+        AdsUtils.LoadAndShowBannerCollapsible(true);
+        Assert.True(f.Host.RunUntil(() => f.Direct.CollapsibleBanner!.IsOnScreen, 120));
+        var view = f.Direct.CollapsibleBanner!.House;
+        Assert.True(view.Expanded);
+        var dim = view.Transform.Find("Dim")!;
+        Assert.True(dim.GameObject.ActiveSelf); // the game dims behind an open banner
+
+        var outside = new System.Numerics.Vector2(f.Host.Runtime.Screen.Width / 2f, f.Host.Runtime.Screen.Height * 0.8f);
+        f.Host.Press(outside);
+        f.Host.RunFrame();
+        Assert.False(view.Expanded);
+        Assert.False(dim.GameObject.ActiveSelf);
+        Assert.True(f.Host.Runtime.Input.GetMouseButton(0)); // the press was not swallowed
+        f.Host.Release(outside);
+        f.Host.RunFrame();
+
+        // Every level start loads a fresh one: it comes folded from now on.
+        AdsUtils.LoadAndShowBannerCollapsible(true);
+        f.Host.RunSeconds(2);
+        Assert.True(f.Direct.CollapsibleBanner!.IsOnScreen);
+        Assert.False(f.Direct.CollapsibleBanner.House.Expanded);
+    }
+
+    [Fact]
     public void A_collapsible_banner_without_fill_falls_back_to_the_mediation_banner()
     {
         using var f = Started(new() { ["ads.simulation.direct.banner.fill"] = "0" });

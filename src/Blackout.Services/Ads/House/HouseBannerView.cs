@@ -206,18 +206,22 @@ public sealed class HouseBannerView : Behaviour
         Fit(label.Style, 24f, 36f, wrap: false);
         _collapse.OnClick.AddListener(Collapse);
         _collapse.GameObject.SetActive(Expanded);
-        // While open tall it is plainly an ad over the game: the game dims behind it, and a click anywhere
-        // outside it folds it (that click does nothing else).
+        // While open tall it is plainly an ad over the game: the game dims behind it. A press anywhere outside
+        // it folds it and still reaches what it lands on (the veil takes no clicks), so no click is lost.
         _dim = UiBuild.Image("Dim", Transform, Vector2.Zero, HouseStyle.ExpandedDim);
         _dim.RectTransform.Stretch();
         _dim.Transform.SetAsFirstSibling();
-        var fold = _dim.GameObject.AddComponent<Button>();
-        fold.TargetGraphic = _dim;
-        fold.Navigable = false;
-        fold.Colors = new ColorBlock(HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim, HouseStyle.ExpandedDim);
-        fold.OnClick.AddListener(Collapse);
+        _dim.RaycastTarget = false;
         _dim.GameObject.SetActive(Expanded);
         LayOutRow();
+    }
+
+    protected override void Update()
+    {
+        if (Expanded && _collapse is not null && Runtime.Input.GetMouseButtonDown(0) && !ScreenRect.Contains(Runtime.Input.MousePosition))
+        {
+            Collapse();
+        }
     }
 
     /// <summary>Folds an expanded collapsible banner down to the strip.</summary>
