@@ -59,6 +59,11 @@ public static class BuiltInLevels
         (Level2Template.Name, Level2Template.Build),
         (L13Template.Name, L13Template.Build),
         (L19Template.Name, L19Template.Build),
+        (L22Template.Name, L22Template.Build),
+        (L9Template.Name, L9Template.Build),
+        (L23Template.Name, L23Template.Build),
+        (Level6Template.Name, Level6Template.Build),
+        (L42Template.Name, L42Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -71,7 +76,8 @@ public static class BuiltInLevels
          {"ID":"L4","Order":26},{"ID":"L7","Order":27},{"ID":"L16","Order":28},{"ID":"Level3","Order":29},{"ID":"Level5","Order":30},
          {"ID":"Level9","Order":31},{"ID":"Level10","Order":32},{"ID":"Level11","Order":33},{"ID":"L11","Order":34},{"ID":"L12","Order":35},
          {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38},{"ID":"Level1","Order":39},{"ID":"Level12","Order":40},
-         {"ID":"Level13","Order":41},{"ID":"Level8","Order":42},{"ID":"Level2","Order":43},{"ID":"L13","Order":44},{"ID":"L19","Order":45}]
+         {"ID":"Level13","Order":41},{"ID":"Level8","Order":42},{"ID":"Level2","Order":43},{"ID":"L13","Order":44},{"ID":"L19","Order":45},
+         {"ID":"L22","Order":46},{"ID":"L9","Order":47},{"ID":"L23","Order":48},{"ID":"Level6","Order":49},{"ID":"L42","Order":50}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -120,6 +126,11 @@ public static class BuiltInLevels
         (Level2Template.Name, Level2Solution.Create),
         (L13Template.Name, L13Solution.Create),
         (L19Template.Name, L19Solution.Create),
+        (L22Template.Name, L22Solution.Create),
+        (L9Template.Name, L9Solution.Create),
+        (L23Template.Name, L23Solution.Create),
+        (Level6Template.Name, Level6Solution.Create),
+        (L42Template.Name, L42Solution.Create),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
