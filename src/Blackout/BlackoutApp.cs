@@ -33,7 +33,9 @@ public static class BlackoutApp
                 // The gallery pictures the game's own screens: no ads over them unless --ads asks for them.
                 options = options with { SettingOverrides = new Dictionary<string, string>(options.SettingOverrides) { [CommandLine.SettingKeys.AdMode] = "disable" } };
             }
-            var script = options.GalleryDirectory is { } gallery
+            var script = options.PlayThrough
+                ? ScriptParser.Parse(PlayThroughScript(options.Laps), "--playthrough", env.Setup.CreateRegistry())
+                : options.GalleryDirectory is { } gallery
                 ? ScriptParser.Parse($"set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nset-pref tutorial 1\nuntil scene_loaded scene=Main timeout 10\nwait 6.5\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
                 : options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
             return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
@@ -50,4 +52,8 @@ public static class BlackoutApp
             return ExitCodes.BadInput;
         }
     }
+
+    // Each lap plays from the level the game opens to the last; the game then wraps round to level 1.
+    private static string PlayThroughScript(int laps) =>
+        "until scene_loaded scene=Main timeout 30\n" + string.Concat(Enumerable.Repeat("play-through\n", laps));
 }

@@ -35,6 +35,12 @@ public sealed record CommandLineOptions
     /// <summary>Folder for one picture per level (<c>--gallery DIR</c>, headless).</summary>
     public string? GalleryDirectory { get; init; }
 
+    /// <summary>Play every level in order by its solution (<c>--playthrough</c>, headless).</summary>
+    public bool PlayThrough { get; init; }
+
+    /// <summary>How many times a play-through goes round all the levels (<c>--laps N</c>).</summary>
+    public int Laps { get; init; } = 1;
+
     /// <summary>A developer scene to open instead of the game (<c>--demo NAME</c>).</summary>
     public string? Demo { get; init; }
 

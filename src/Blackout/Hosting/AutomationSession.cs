@@ -27,6 +27,7 @@ internal sealed class AutomationSession : IDisposable
             Offline = options.Offline,
             OfflineChanged = context.SetOffline,
             CaptureUnavailableReason = options.CaptureUnavailableReason,
+            Console = options.Console,
         });
         Driver.ApplySetupLines();
         try

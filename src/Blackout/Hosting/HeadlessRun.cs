@@ -34,8 +34,15 @@ internal static class HeadlessRun
         // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
         // The GPU context is made once per process; without one, screenshots say why and the level warns.
         OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
+        // Reports written as they go (a play-through's progress) share standard output with nothing else
+        // unless the events go there too; then they go to standard error.
+        using var console = new StreamWriter(options.EventsToStdout ? Stream.Null : env.StandardOutput, leaveOpen: true);
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
-            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
+            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture)
+            {
+                SettingOverrides = options.SettingOverrides,
+                Console = options.EventsToStdout ? env.StandardError : console,
+            });
         RunFrames(host);
         session.EndEarly();
         var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;

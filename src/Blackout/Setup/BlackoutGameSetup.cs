@@ -57,6 +57,17 @@ public static class BlackoutGameSetup
             a.ExpectCount(1);
             return new GalleryCommand(a.Text(0));
         });
+        registry.Add("play-through", "play-through [FROM [TO]]", a =>
+        {
+            a.ExpectCount(0, 2);
+            int? first = a.Count >= 1 ? a.Count0(0, "FROM") : null;
+            int? last = a.Count >= 2 ? a.Count0(1, "TO") : null;
+            if (first < 1 || last < 1 || last < first)
+            {
+                throw new ScriptError($"play-through: FROM and TO are level numbers from 1, FROM not after TO ({a.Usage})");
+            }
+            return new PlayThroughCommand(first, last);
+        });
         registry.Add("ad-close", "ad-close", a =>
         {
             a.ExpectCount(0);

@@ -54,6 +54,9 @@ public sealed class ScriptContext
     /// <summary>Real length of the frame that just ended: the best guess for the next one.</summary>
     public double FrameStep => Runtime.Time.RealDeltaTime;
 
+    /// <summary>The program's standard output, for commands that report as they go (null in a window run).</summary>
+    public TextWriter? Console { get; internal set; }
+
     /// <summary>Why the run has no screen capture, when the host knows.</summary>
     public string? CaptureUnavailableReason { get; internal set; }
 
