@@ -35,6 +35,7 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
     private bool _tappedIntro;
     private Vector2? _sheetTapAt;
     private double? _doneAt;
+    private double? _wonAt;
 
     /// <summary>Real seconds a level has to report its win after the solution's last gesture.</summary>
     public const float SettleSeconds = 5f;
@@ -132,6 +133,7 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
     private void BeginLevel(ScriptContext context)
     {
         _doneAt = null;
+        _wonAt = null;
         _phase = Phase.Waiting;
         _won = false;
         _tappedIntro = false;
@@ -168,9 +170,20 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
         var template = controller.LevelDict.TryGetValue(_level, out var name) ? name : "?";
         if (_won)
         {
-            Record(context, template, "won");
+            // The solution's last gestures finish first (a win can come mid-drag): a finger left down would
+            // swallow the next level's first press.
+            _wonAt ??= context.Runtime.Time.RealTimeAsDouble;
+            if (_runner is { IsDone: false } && context.Runtime.Time.RealTimeAsDouble - _wonAt < SettleSeconds)
+            {
+                return StepStatus.Running;
+            }
             _runner?.Stop();
             _runner = null;
+            if (context.Runtime.Input.GetMouseButton(0))
+            {
+                context.Runtime.Input.Enqueue(InputEvent.MouseUp(context.Runtime.Input.MousePosition));
+            }
+            Record(context, template, "won");
             _played++;
             if (_level >= _last)
             {
