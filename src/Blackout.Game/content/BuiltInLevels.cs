@@ -23,12 +23,16 @@ public static class BuiltInLevels
         (L40Template.Name, L40Template.Build),
         (L44Template.Name, L44Template.Build),
         (L41Template.Name, L41Template.Build),
+        (L45Template.Name, L45Template.Build),
+        (L6Template.Name, L6Template.Build),
+        (L25Template.Name, L25Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
-         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9}]
+         {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
+         {"ID":"L45","Order":10},{"ID":"L6","Order":11},{"ID":"L25","Order":12}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -41,6 +45,9 @@ public static class BuiltInLevels
         (L40Template.Name, L40Solution.Create),
         (L44Template.Name, L44Solution.Create),
         (L41Template.Name, L41Solution.Create),
+        (L45Template.Name, static () => new L45Solution()),
+        (L6Template.Name, static () => new L6Solution()),
+        (L25Template.Name, static () => new L25Solution()),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
