@@ -27,13 +27,15 @@ public static class BuiltInLevels
         (L6Template.Name, L6Template.Build),
         (L25Template.Name, L25Template.Build),
         (L27Template.Name, L27Template.Build),
+        (L26Template.Name, L26Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
     public const string LevelOrderText = """
         [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},
          {"ID":"L47","Order":5},{"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},
-         {"ID":"L45","Order":10},{"ID":"L6","Order":11},{"ID":"L25","Order":12},{"ID":"L27","Order":13}]
+         {"ID":"L45","Order":10},{"ID":"L6","Order":11},{"ID":"L25","Order":12},{"ID":"L27","Order":13},
+         {"ID":"L26","Order":14}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -50,6 +52,7 @@ public static class BuiltInLevels
         (L6Template.Name, static () => new L6Solution()),
         (L25Template.Name, static () => new L25Solution()),
         (L27Template.Name, static () => new L27Solution()),
+        (L26Template.Name, static () => new L26Solution()),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

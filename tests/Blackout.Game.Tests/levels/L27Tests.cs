@@ -218,4 +218,23 @@ public sealed class L27Tests
         Assert.Equal(before, arrow.currentDirection);
         Assert.Equal(played, game.Played(Sound.Lv27));
     }
+
+    [Fact]
+    public void While_paused_taps_turn_no_arrow_and_swipes_move_no_shape()
+    {
+        var (game, level, _) = Start();
+        using var _g = game;
+        level.isPausing = true;
+        TapArrow(game, 0, 4);
+        Assert.Equal(SwipeDirection.Left, ArrowAt(level, 0, 4).currentDirection);
+        var rhombus = ShapeOf(level, ShapeType_L27.Rhombus);
+        SwipeShape(game, rhombus, SwipeDirection.Left);
+        Assert.Equal((1, 4), CellOf(level, rhombus));
+        Assert.False(rhombus.Pressed);
+        level.isPausing = false;
+        // Nothing was left pressed: a swipe from elsewhere still moves nothing.
+        Swipe(game, game.Host.WorldToScreen(L27Template.Centre(2, 4)), SwipeDirection.Left);
+        Assert.Equal((1, 4), CellOf(level, rhombus));
+        Assert.Equal(0, game.Played(Sound.Lv27));
+    }
 }

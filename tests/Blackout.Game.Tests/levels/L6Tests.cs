@@ -132,4 +132,23 @@ public sealed class L6Tests
         Assert.Equal(2, level.Grid.gridArray.Cast<GridCell_L6>().Count(c => c.Shape is not null));
         Assert.True(game.Solve());
     }
+
+    [Fact]
+    public void Swipes_while_paused_or_after_the_win_move_nothing()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        level.isPausing = true;
+        Swipe(game, SwipeDirection.Down);
+        Assert.Equal(L6Template.CircleStart, CellOf(level, level.circle!));
+        level.isPausing = false;
+        foreach (var swipe in L6Solution.Swipes)
+        {
+            Swipe(game, swipe);
+        }
+        Assert.True(level.win);
+        Swipe(game, SwipeDirection.Down);
+        Assert.Equal(L6._keyMap[0], CellOf(level, level.circle!));
+        Assert.Equal(L6Solution.Swipes.Count, game.Played(Sound.Lv6));
+    }
 }
