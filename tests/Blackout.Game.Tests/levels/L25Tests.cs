@@ -161,4 +161,19 @@ public sealed class L25Tests
         Assert.Equal(Block(3, 8), Cells(level));
         Assert.Equal(0, game.Played(Sound.Lv25));
     }
+
+    [Fact]
+    public void A_circle_on_a_wall_cell_is_refused_with_a_log_line_and_takes_no_cell()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var logs = new List<string>();
+        game.Runtime.Log.Emitted += (_, message) => logs.Add(message);
+        Arrange(level, (0, L25.WallRow), (4, L25.WallRow));
+        Assert.Contains(logs, l => l.StartsWith("L25:", StringComparison.Ordinal) && l.Contains("not on a free cell", StringComparison.Ordinal));
+        Assert.Null(level.allCircles[0].CurrentCell);
+        Assert.Null(level.Grid.GetGridObject(0, L25.WallRow).circle);
+        // The gap is no wall: a circle may stand in it.
+        Assert.Same(level.allCircles[1], level.Grid.GetGridObject(L25.GapColumn, L25.WallRow).circle);
+    }
 }

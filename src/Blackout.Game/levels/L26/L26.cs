@@ -19,6 +19,29 @@ public sealed class L26 : LevelBaseController
     {
         base.Awake();
         SetUpLevel();
+        CheckMainBar();
+    }
+
+    // One horizontal main bar, or the board has no way to be won.
+    private void CheckMainBar()
+    {
+        var mains = 0;
+        foreach (var bar in GameObject.GetComponentsInChildren<Shape_L26>())
+        {
+            if (!bar.isMainShape)
+            {
+                continue;
+            }
+            mains++;
+            if (!bar.isHorizontal)
+            {
+                Runtime.Log.Error($"L26: the main bar {bar.GameObject.Name} is vertical; it can never leave the board.");
+            }
+        }
+        if (mains != 1)
+        {
+            Runtime.Log.Error($"L26: {mains} main bars on the board; there must be exactly one.");
+        }
     }
 
     /// <summary>An empty board; the bars take their cells on their first frame.</summary>
