@@ -64,6 +64,11 @@ public static class BuiltInLevels
         (L23Template.Name, L23Template.Build),
         (Level6Template.Name, Level6Template.Build),
         (L42Template.Name, L42Template.Build),
+        (L45Template.Name, L45Template.Build),
+        (L6Template.Name, L6Template.Build),
+        (L25Template.Name, L25Template.Build),
+        (L27Template.Name, L27Template.Build),
+        (L26Template.Name, L26Template.Build),
     ];
 
     /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
@@ -77,7 +82,8 @@ public static class BuiltInLevels
          {"ID":"Level9","Order":31},{"ID":"Level10","Order":32},{"ID":"Level11","Order":33},{"ID":"L11","Order":34},{"ID":"L12","Order":35},
          {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38},{"ID":"Level1","Order":39},{"ID":"Level12","Order":40},
          {"ID":"Level13","Order":41},{"ID":"Level8","Order":42},{"ID":"Level2","Order":43},{"ID":"L13","Order":44},{"ID":"L19","Order":45},
-         {"ID":"L22","Order":46},{"ID":"L9","Order":47},{"ID":"L23","Order":48},{"ID":"Level6","Order":49},{"ID":"L42","Order":50}]
+         {"ID":"L22","Order":46},{"ID":"L9","Order":47},{"ID":"L23","Order":48},{"ID":"Level6","Order":49},{"ID":"L42","Order":50},
+         {"ID":"L45","Order":51},{"ID":"L6","Order":52},{"ID":"L25","Order":53},{"ID":"L27","Order":54},{"ID":"L26","Order":55}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -131,6 +137,11 @@ public static class BuiltInLevels
         (L23Template.Name, L23Solution.Create),
         (Level6Template.Name, Level6Solution.Create),
         (L42Template.Name, L42Solution.Create),
+        (L45Template.Name, static () => new L45Solution()),
+        (L6Template.Name, static () => new L6Solution()),
+        (L25Template.Name, static () => new L25Solution()),
+        (L27Template.Name, static () => new L27Solution()),
+        (L26Template.Name, static () => new L26Solution()),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>
