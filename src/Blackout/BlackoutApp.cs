@@ -53,7 +53,8 @@ public static class BlackoutApp
         }
     }
 
-    // Each lap plays from the level the game opens to the last; the game then wraps round to level 1.
+    // The first lap plays from the level the game opens to the last; the game then wraps round to level 1,
+    // where every further lap starts.
     private static string PlayThroughScript(int laps) =>
-        "until scene_loaded scene=Main timeout 30\n" + string.Concat(Enumerable.Repeat("play-through\n", laps));
+        "until scene_loaded scene=Main timeout 30\nplay-through\n" + string.Concat(Enumerable.Repeat("play-through 1\n", laps - 1));
 }
