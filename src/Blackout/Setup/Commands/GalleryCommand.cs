@@ -11,12 +11,20 @@ namespace Blackout.Setup.Commands;
 /// <summary>
 /// <c>gallery DIR</c> (and <c>blackout --gallery DIR</c>): one PNG per level of the order, its screen one
 /// second after its first frame, named by level number and template (<c>03-L47.png</c>), then one per popup
-/// (<c>popup-settings.png</c> …), so the whole game can be looked at in one folder.
+/// (<c>popup-settings.png</c> …), so the whole game can be looked at in one folder; and every level on one
+/// contact sheet (<c>levels.png</c>, in the order's rows of <see cref="SheetColumns"/>).
 /// </summary>
 public sealed class GalleryCommand(string directory) : ScriptCommand
 {
     /// <summary>Frames between loading a level and its picture: one second at 60 per second.</summary>
     public const int SettleFrames = 60;
+
+    /// <summary>Levels in a row of the contact sheet.</summary>
+    public const int SheetColumns = 11;
+
+    public const string SheetName = "levels.png";
+
+    private ContactSheet? _sheet;
 
     private int _level;
     private int _count;
@@ -50,6 +58,7 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         Directory.CreateDirectory(directory);
         _count = GameController.instance.GetLevelCount();
+        _sheet = _count == 0 ? null : new ContactSheet(_count, Math.Min(SheetColumns, _count), 216, 384);
         return _count == 0 ? StepStatus.Done : LoadNext(context);
     }
 
@@ -68,10 +77,19 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         var controller = GameController.instance;
         var template = controller.LevelDict.TryGetValue(_level, out var t) ? t : "level";
-        Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+        var frame = Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+        _sheet?.Add(frame);
         if (_level < _count)
         {
             return LoadNext(context);
+        }
+        if (_sheet is not null)
+        {
+            var sheet = _sheet.ToFrame();
+            var file = Path.Combine(directory, SheetName);
+            PngFile.Write(sheet, file);
+            context.Events.Emit("screenshot", ("file", file), ("width", sheet.Width), ("height", sheet.Height), ("sheet", _count));
+            _sheet = null;
         }
         // The popups are shown over level 1.
         _level = 0;
@@ -79,12 +97,13 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         return NextPopup(context);
     }
 
-    private void Shoot(ScriptContext context, string name, (string, object?) tag)
+    private CapturedFrame Shoot(ScriptContext context, string name, (string, object?) tag)
     {
         var file = Path.Combine(directory, name);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
         PngFile.Write(frame, file);
         context.Events.Emit("screenshot", ("file", file), ("width", frame.Width), ("height", frame.Height), tag);
+        return frame;
     }
 
     private StepStatus NextPopup(ScriptContext context)
