@@ -305,11 +305,21 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
             console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Level,5}  {r.Template,-9}  {r.Result,-10}  {r.GameSeconds,6:0.00}  {r.WallMilliseconds,8:0.0}"));
         }
+        // What a lap leaves behind: flat from lap to lap in a long run, or something accumulates.
+        var runtime = context.Runtime;
+        var objects = runtime.Scenes.FindObjectsOfType<Component>(includeInactive: true).Count;
+        var tweens = runtime.GetModule<Engine.Tweening.TweenManager>()?.Count ?? 0;
+        var managed = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+        var resident = Environment.WorkingSet / (1024.0 * 1024.0);
+        context.Events.Emit("playthrough_lap", ("levels", _rows.Count), ("objects", objects), ("tweens", tweens),
+            ("managed_mb", Math.Round(managed, 1)), ("resident_mb", Math.Round(resident, 1)));
         var won = _rows.Count(r => r.Result == "won");
         var game = _rows.Sum(r => r.GameSeconds);
         var wall = _rows.Sum(r => r.WallMilliseconds) / 1000.0;
         console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{won} of {_rows.Count} won; {game:0.0} s of game time in {wall:0.00} s ({(wall > 0 ? game / wall : 0):0}× real time)"));
+        console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after the lap: {objects} live components, {tweens} tweens, {managed:0.0} MB managed, {resident:0.0} MB resident"));
         console.Flush();
     }
 }
