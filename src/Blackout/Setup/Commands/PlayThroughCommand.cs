@@ -43,7 +43,12 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
 
     private enum Phase { Starting, Waiting, Playing }
 
-    public sealed record Row(int Level, string Template, string Result, double GameSeconds, double WallMilliseconds);
+    public sealed record Row(int Level, string Template, string Result, double GameSeconds, double WallMilliseconds, double SlowestFrameMilliseconds);
+
+    // Wall time between two steps of this line: one frame of the game (the driver steps once a frame).
+    private long _lastStepAt;
+    private int _framesInPlay;
+    private double _slowestFrame;
 
     public IReadOnlyList<Row> Rows => _rows;
 
@@ -69,6 +74,13 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
     public override StepStatus Step(ScriptContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        // The steady state's frames: a level's first frames (its load) are not counted.
+        var now = Stopwatch.GetTimestamp();
+        if (_phase == Phase.Playing && ++_framesInPlay > 2 && _lastStepAt != 0)
+        {
+            _slowestFrame = Math.Max(_slowestFrame, Stopwatch.GetElapsedTime(_lastStepAt, now).TotalMilliseconds);
+        }
+        _lastStepAt = now;
         var status = Advance(context);
         if (status != StepStatus.Running && _events is not null)
         {
@@ -134,6 +146,8 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
     {
         _doneAt = null;
         _wonAt = null;
+        _framesInPlay = 0;
+        _slowestFrame = 0;
         _phase = Phase.Waiting;
         _won = false;
         _tappedIntro = false;
@@ -283,10 +297,10 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
     {
         var game = context.Runtime.Time.RealTimeAsDouble - _levelStartedAt;
         var wall = Stopwatch.GetElapsedTime(_wallStartedAt).TotalMilliseconds;
-        var row = new Row(_level, template, result, Math.Round(game, 3), Math.Round(wall, 1));
+        var row = new Row(_level, template, result, Math.Round(game, 3), Math.Round(wall, 1), Math.Round(_slowestFrame, 2));
         _rows.Add(row);
         context.Events.Emit("playthrough", ("level", row.Level), ("template", row.Template), ("result", row.Result),
-            ("game_seconds", row.GameSeconds), ("wall_ms", row.WallMilliseconds));
+            ("game_seconds", row.GameSeconds), ("wall_ms", row.WallMilliseconds), ("slowest_frame_ms", row.SlowestFrameMilliseconds));
         context.Console?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play-through: level {row.Level} ({row.Template}) {row.Result} in {row.GameSeconds:0.00} s of game time, {row.WallMilliseconds:0} ms"));
         context.Console?.Flush();
@@ -299,11 +313,11 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
             return;
         }
         console.WriteLine();
-        console.WriteLine("level  template   result      game s   wall ms");
+        console.WriteLine("level  template   result      game s   wall ms  slowest frame ms");
         foreach (var r in _rows)
         {
             console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Level,5}  {r.Template,-9}  {r.Result,-10}  {r.GameSeconds,6:0.00}  {r.WallMilliseconds,8:0.0}"));
+                $"{r.Level,5}  {r.Template,-9}  {r.Result,-10}  {r.GameSeconds,6:0.00}  {r.WallMilliseconds,8:0.0}  {r.SlowestFrameMilliseconds,8:0.00}"));
         }
         // What a lap leaves behind: flat from lap to lap in a long run, or something accumulates.
         var runtime = context.Runtime;
