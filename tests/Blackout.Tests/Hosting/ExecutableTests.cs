@@ -87,12 +87,13 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(code == 0, err);
         var all = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
         var shots = stdout.Split('\n').Count(l => l.Contains("\"type\":\"screenshot\"", StringComparison.Ordinal));
-        var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal)).ToList();
+        var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal) && f != "levels.png").ToList();
         Assert.Equal(shots, all.Count);
         Assert.NotEmpty(levels);
+        Assert.Contains("levels.png", all); // every level on one contact sheet
         Assert.All(levels.Select((f, i) => (f, i)), p =>
             Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));
-        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-no_internet.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels));
+        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-no_internet.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels).Where(f => f != "levels.png"));
     }
 
     private string Write(string name, string text)
