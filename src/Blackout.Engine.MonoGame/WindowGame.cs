@@ -59,9 +59,10 @@ internal sealed class WindowGame : Game
         base.Initialize();
         Window.Position = new Point(_windowed.X, _windowed.Y);
         WindowIcon.Apply(Window.Handle, WindowIcon.Draw());
-        var (width, height) = BackBufferSize();
+        var (width, height, scale) = MatchDrawable();
+        _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
-        _input = new SdlInputWatch(_runtime.Input, width, height);
+        _input = new SdlInputWatch(_runtime.Input, width, height, scale);
         _renderer = new DrawListRenderer(GraphicsDevice);
         _reader = new FrameReader(GraphicsDevice, _renderer);
         _module = _runtime.GetOrAddModule<RenderingModule>();
@@ -166,9 +167,35 @@ internal sealed class WindowGame : Game
             ToggleFullscreen();
         }
         // The back buffer follows the window; the screen (and with it the camera and UI scaling) follows it in this frame.
-        var (width, height) = BackBufferSize();
-        _input.SetSize(width, height);
+        var (width, height, scale) = MatchDrawable();
+        _input.SetSize(width, height, scale);
+        _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
+    }
+
+    /// <summary>
+    /// Sizes the back buffer to what GL really draws into, and returns that size with the display's scale.
+    /// The window is measured in screen points; on a high-DPI display its drawable has more pixels (twice as
+    /// many each way at 2×). MonoGame sizes the back buffer in points whenever SDL reports a resize, so this
+    /// puts it right every frame, before anything draws.
+    /// </summary>
+    private (int Width, int Height, float PixelsPerPoint) MatchDrawable()
+    {
+        SdlNative.GetWindowSize(Window.Handle, out var pointsWide, out var pointsHigh);
+        SdlNative.GlGetDrawableSize(Window.Handle, out var width, out var height);
+        if (pointsWide <= 0 || pointsHigh <= 0 || width <= 0 || height <= 0)
+        {
+            var (w, h) = BackBufferSize(); // minimised: keep what there is
+            return (w, h, _runtime.Screen.PixelsPerPoint);
+        }
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != width || pp.BackBufferHeight != height)
+        {
+            pp.BackBufferWidth = width;
+            pp.BackBufferHeight = height;
+            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        }
+        return (width, height, (float)width / pointsWide);
     }
 
     private void ToggleFullscreen()
@@ -193,10 +220,12 @@ internal sealed class WindowGame : Game
         {
             return;
         }
+        // In screen points, as the window was asked for: the same size on a 1× and a 2× display.
         var b = Window.ClientBounds;
-        if (b.Width > 0 && b.Height > 0)
+        SdlNative.GetWindowSize(Window.Handle, out var width, out var height);
+        if (width > 0 && height > 0)
         {
-            _windowed = new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+            _windowed = new WindowPlacement(b.X, b.Y, width, height);
         }
     }
 

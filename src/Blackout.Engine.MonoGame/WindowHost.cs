@@ -45,6 +45,10 @@ public static class WindowHost
         try
         {
             PreferX11WithoutWayland();
+            if (HighDpiWindow.Request() is { } lowDpi)
+            {
+                runtime.Log.Warning($"The window draws in screen points, not the display's pixels: {lowDpi}.");
+            }
             game = new WindowGame(runtime, setup, options.Title);
         }
         catch (Exception ex)
