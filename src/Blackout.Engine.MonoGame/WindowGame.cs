@@ -26,11 +26,13 @@ internal sealed class WindowGame : Game
     private WindowCapture? _capture;
     private SdlInputWatch? _input;
     private WindowPlacement _windowed;
+    private readonly Rendering.Texture? _icon;
 
-    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title)
+    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title, Rendering.Texture? icon = null)
     {
         _runtime = runtime;
         _setup = setup;
+        _icon = icon;
         _workArea = WorkArea();
         _windowed = WindowPlacement.Restore(runtime.Settings, _workArea);
         _graphics = new GraphicsDeviceManager(this)
@@ -58,7 +60,7 @@ internal sealed class WindowGame : Game
     {
         base.Initialize();
         Window.Position = new Point(_windowed.X, _windowed.Y);
-        WindowIcon.Apply(Window.Handle, WindowIcon.Draw());
+        WindowIcon.Apply(Window.Handle, _icon ?? WindowIcon.Draw());
         var (width, height, scale) = MatchDrawable();
         _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);

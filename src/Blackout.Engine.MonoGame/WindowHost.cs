@@ -1,5 +1,6 @@
 using Blackout.Engine.MonoGame.Sdl;
 using Blackout.Engine.Platform;
+using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.MonoGame;
 
@@ -7,6 +8,9 @@ namespace Blackout.Engine.MonoGame;
 public sealed class WindowHostOptions
 {
     public string Title { get; init; } = "Blackout";
+
+    /// <summary>The window's icon (square RGBA); a plain stand-in when not given.</summary>
+    public Texture? Icon { get; init; }
 
     public string? DataDirectory { get; init; }
 
@@ -49,7 +53,7 @@ public static class WindowHost
             {
                 runtime.Log.Warning($"The window draws in screen points, not the display's pixels: {lowDpi}.");
             }
-            game = new WindowGame(runtime, setup, options.Title);
+            game = new WindowGame(runtime, setup, options.Title, options.Icon);
         }
         catch (Exception ex)
         {
