@@ -8,13 +8,14 @@
 #   tools/publish.sh osx-arm64    Blackout.app (Info.plist, icon) for Apple silicon Macs
 #   tools/publish.sh osx-x64      Blackout.app for Intel Macs
 #
-# Every platform builds on any of them (MonoGame's package carries the native libraries of all three).
+# All four build on a Linux x64 machine (MonoGame's package carries the native libraries of all three systems;
+# ReadyToRun compiles for each with the Linux crossgen pack).
 # The version is the one in Directory.Build.props. The build is checked for the files it cannot start without.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 usage() {
-  sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'
+  sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'
   exit 2
 }
 

@@ -19,7 +19,7 @@ internal sealed class WindowGame : Game
     private readonly Action<GameRuntime> _setup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly List<WindowChange> _changes = [];
-    private readonly Rect _workArea;
+    private Rect _workArea;
     private RenderingModule? _module;
     private DrawListRenderer? _renderer;
     private FrameReader? _reader;
@@ -62,9 +62,14 @@ internal sealed class WindowGame : Game
         Window.Position = new Point(_windowed.X, _windowed.Y);
         WindowIcon.Apply(Window.Handle, _icon ?? WindowIcon.Draw());
         var (width, height, scale) = MatchDrawable();
+        if (PlaceInPoints(scale))
+        {
+            (width, height, scale) = MatchDrawable();
+        }
         _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
         _input = new SdlInputWatch(_runtime.Input, width, height, scale);
+        _runtime.Log.Debug($"Window: {_windowed.Width}x{_windowed.Height} points at ({_windowed.X}, {_windowed.Y}), drawing {width}x{height} pixels ({scale:0.##}x); work area {_workArea.Width}x{_workArea.Height} at ({_workArea.X}, {_workArea.Y}), driver {SdlNative.CurrentVideoDriver}");
         _renderer = new DrawListRenderer(GraphicsDevice);
         _reader = new FrameReader(GraphicsDevice, _renderer);
         _module = _runtime.GetOrAddModule<RenderingModule>();
@@ -173,6 +178,31 @@ internal sealed class WindowGame : Game
         _input.SetSize(width, height, scale);
         _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
+    }
+
+    /// <summary>
+    /// SDL 2's Wayland driver measures displays in the output's pixels but windows in points, so on a scaled
+    /// output the window placed from the work area would come out larger than the screen. Once the window
+    /// shows the scale, the work area is taken back to points and the window placed again; true if it moved.
+    /// </summary>
+    private bool PlaceInPoints(float scale)
+    {
+        if (scale <= 1.01f || SdlNative.CurrentVideoDriver != "wayland")
+        {
+            return false;
+        }
+        _workArea = new Rect(_workArea.X / scale, _workArea.Y / scale, _workArea.Width / scale, _workArea.Height / scale);
+        var placed = WindowPlacement.Restore(_runtime.Settings, _workArea);
+        if (placed == _windowed)
+        {
+            return false;
+        }
+        _windowed = placed;
+        _graphics.PreferredBackBufferWidth = placed.Width;
+        _graphics.PreferredBackBufferHeight = placed.Height;
+        _graphics.ApplyChanges();
+        Window.Position = new Point(placed.X, placed.Y);
+        return true;
     }
 
     /// <summary>
