@@ -1,5 +1,6 @@
 using Blackout.Engine.MonoGame.Sdl;
 using Blackout.Engine.Platform;
+using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.MonoGame;
 
@@ -7,6 +8,9 @@ namespace Blackout.Engine.MonoGame;
 public sealed class WindowHostOptions
 {
     public string Title { get; init; } = "Blackout";
+
+    /// <summary>The window's icon (square RGBA); a plain stand-in when not given.</summary>
+    public Texture? Icon { get; init; }
 
     public string? DataDirectory { get; init; }
 
@@ -45,7 +49,11 @@ public static class WindowHost
         try
         {
             PreferX11WithoutWayland();
-            game = new WindowGame(runtime, setup, options.Title);
+            if (HighDpiWindow.Request() is { } lowDpi)
+            {
+                runtime.Log.Warning($"The window draws in screen points, not the display's pixels: {lowDpi}.");
+            }
+            game = new WindowGame(runtime, setup, options.Title, options.Icon);
         }
         catch (Exception ex)
         {

@@ -1,6 +1,7 @@
 using Blackout.Automation.Driver;
 using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
+using Blackout.Engine.Platform;
 using Blackout.Hosting;
 
 namespace Blackout;
@@ -18,6 +19,12 @@ public static class BlackoutApp
             {
                 using var stdout = new StreamWriter(env.StandardOutput, leaveOpen: true);
                 stdout.Write(UsageText.Text);
+                return ExitCodes.Ok;
+            }
+            if (options.Version)
+            {
+                using var stdout = new StreamWriter(env.StandardOutput, leaveOpen: true);
+                stdout.WriteLine($"blackout {AppVersion.Number}");
                 return ExitCodes.Ok;
             }
             if (options.Demo is { } demo)

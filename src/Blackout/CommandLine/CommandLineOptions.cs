@@ -8,6 +8,9 @@ public sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
+    /// <summary><c>--version</c>: print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Run on the fixed clock with no window.</summary>
     public bool Headless { get; init; }
 

@@ -21,6 +21,7 @@ public static class CommandLineParser
             o = name switch
             {
                 "--help" or "-h" => NoValue(name, inline, o with { Help = true }),
+                "--version" => NoValue(name, inline, o with { Version = true }),
                 "--headless" => NoValue(name, inline, o with { Headless = true }),
                 "--offline" => NoValue(name, inline, o with { Offline = true }),
                 "--developer" => NoValue(name, inline, Override(o, SettingKeys.DeveloperPanel, "true")),
@@ -111,7 +112,7 @@ public static class CommandLineParser
 
     private static void Check(CommandLineOptions o)
     {
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             return;
         }

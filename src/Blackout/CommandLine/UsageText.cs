@@ -29,6 +29,7 @@ public static class UsageText
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL
                              service addresses over the build settings
+          --version          show the game's version
           --help             show this text
 
         Script commands (one a line, # starts a comment; X Y are window pixels from the top-left, y down;

@@ -49,6 +49,9 @@ public sealed class AppEnvironment
                 b.AddProvider(new RollingFileLoggerProvider(Path.Combine(dataDirectory, "logs"), TimeProvider.System));
             }
         });
-        return new GameLog(factory, ownsFactory: true);
+        var log = new GameLog(factory, ownsFactory: true);
+        // Every run's part of the log file opens with the build it came from (debug level: the file, not the console).
+        log.Debug(AppVersion.Describe());
+        return log;
     }
 }

@@ -3,6 +3,7 @@ using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
 using Blackout.Engine.MonoGame;
 using Blackout.Engine.Platform;
+using Blackout.Game.Content.Art;
 
 namespace Blackout.Hosting;
 
@@ -25,6 +26,7 @@ internal static class WindowRun
             new WindowHostOptions
             {
                 DataDirectory = dataDirectory,
+                Icon = GameMark.AppIcon(128), // the launcher's icon, on the title bar and the task switcher
                 Seed = options.Seed,
                 Log = log,
                 WallClock = env.Clock,
