@@ -44,6 +44,11 @@ public static class BlackoutApp
             env.StandardError.WriteLine("Try 'blackout --help'.");
             return ExitCodes.BadInput;
         }
+        catch (DataFolderInUse e)
+        {
+            env.StandardError.WriteLine($"blackout: {e.Message}");
+            return ExitCodes.BadInput;
+        }
         catch (ScriptError e)
         {
             env.StandardError.WriteLine(e.Message);

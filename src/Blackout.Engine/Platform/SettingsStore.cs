@@ -106,7 +106,9 @@ public sealed class SettingsStore
         {
             return FilePath is null;
         }
-        var tmp = FilePath + ".tmp";
+        // A temp file of this write's own: two writers never share one, so neither can rename the other's
+        // half-written file over the real one.
+        var tmp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
@@ -220,7 +222,7 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        TryDelete(path + ".tmp"); // a write that never finished
+        DeleteLeftovers(path); // writes that never finished
         if (!File.Exists(path))
         {
             return;
@@ -278,6 +280,27 @@ public sealed class SettingsStore
             _persistenceBlocked = true;
             _log.Error($"Settings file {path} could not be read ({why.Message}) nor moved aside ({ex.Message}); " +
                        "starting from defaults and not writing this session.");
+        }
+    }
+
+    private static void DeleteLeftovers(string path)
+    {
+        TryDelete(path + ".tmp"); // the name older builds used
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(folder))
+            {
+                return;
+            }
+            foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // leftovers are harmless
         }
     }
 

@@ -78,20 +78,23 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
         s.SetInt("kept", 1);
         // A kill during a write leaves at most a half-written temp file next to the real one.
-        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"kept\":");
+        File.WriteAllText(FilePath + ".0123abcd.tmp", "{\"int\":{\"kept\":");
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"kept\":"); // as older builds named it
         var again = Open();
         Assert.Equal(1, again.GetInt("kept"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal([FilePath], Directory.GetFiles(_dir));
         Assert.Empty(_errors);
     }
 
     [Fact]
     public void A_folder_that_cannot_be_written_is_logged_and_nothing_stored_is_lost()
     {
+        var path = FilePath;
         if (Environment.UserName == "root" || OperatingSystem.IsWindows())
         {
-            // Root ignores permission bits; emulate the failure with a path that is a directory instead.
-            Directory.CreateDirectory(FilePath + ".tmp");
+            // Root ignores permission bits: a name so long that no temp file can be made beside it fails the same way.
+            path = Path.Combine(_dir, new string('s', 230));
+            File.WriteAllText(path, "{\"int\":{\"kept\":4}}");
         }
         else
         {
@@ -99,15 +102,13 @@ public sealed class SettingsStoreTests : IDisposable
             new DirectoryInfo(_dir).Attributes = FileAttributes.ReadOnly;
             File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         }
-        var s = Open();
+        var s = new SettingsStore(path, _log, TimeProvider.System);
         s.SetInt("new", 9);
         s.SetInt("new", 10);
         Assert.Equal(10, s.GetInt("new"));
+        Assert.Equal(4, s.GetInt("kept"));
         Assert.Single(_errors); // logged once, not per write
-        if (File.Exists(FilePath))
-        {
-            Assert.DoesNotContain("new", File.ReadAllText(FilePath));
-        }
+        Assert.Equal("{\"int\":{\"kept\":4}}", File.ReadAllText(path));
         if (!(Environment.UserName == "root" || OperatingSystem.IsWindows()))
         {
             File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -133,5 +134,71 @@ public sealed class SettingsStoreTests : IDisposable
         }
         var next = Open();
         Assert.Equal((1, 2, "x"), (next.GetInt("before"), next.GetInt("a"), next.GetString("b")));
+    }
+
+    [Fact]
+    public async Task Two_writers_on_one_file_never_leave_it_empty_or_partial()
+    {
+        // Two copies of the game without the folder lock (or a copy and a tool): each write has its own temp
+        // file, so the file on disk is always one writer's whole file.
+        Open().SetInt("start", 1);
+        var a = Open();
+        var b = Open();
+        var bad = new List<string>();
+        var done = false;
+        var reader = Task.Run(() =>
+        {
+            while (!Volatile.Read(ref done))
+            {
+                var text = File.ReadAllText(FilePath);
+                try
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(text);
+                    _ = doc.RootElement.GetProperty("int");
+                }
+                catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException)
+                {
+                    lock (bad)
+                    {
+                        bad.Add(text);
+                    }
+                }
+            }
+        }, TestContext.Current.CancellationToken);
+        Parallel.Invoke(
+            () => Burst(a, "a"),
+            () => Burst(b, "b"));
+        Volatile.Write(ref done, true);
+        await reader;
+
+        Assert.Empty(bad);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Empty(_errors);
+        var last = Open();
+        Assert.True(last.GetInt("a") == 199 || last.GetInt("b") == 199);
+    }
+
+    private static void Burst(SettingsStore store, string key)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetInt(key, i);
+        }
+    }
+
+    [Fact]
+    public void The_data_folder_lock_admits_one_holder_at_a_time_and_frees_with_it()
+    {
+        using (var first = DataFolderLock.TryAcquire(_dir, out var none))
+        {
+            Assert.True(first!.Held);
+            Assert.Null(none);
+            Assert.Null(DataFolderLock.TryAcquire(_dir, out var inUse));
+            Assert.Contains(_dir, inUse, StringComparison.Ordinal);
+        }
+        using var again = DataFolderLock.TryAcquire(_dir, out _);
+        Assert.True(again!.Held);
+        // A stale file from a killed run blocks nothing: the lock is the open file, not the file being there.
+        Assert.True(File.Exists(Path.Combine(_dir, DataFolderLock.FileName)));
     }
 }

@@ -23,13 +23,11 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Settings_that_cannot_be_written_are_logged_the_game_goes_on_and_the_stored_file_survives()
+    public void Settings_that_cannot_be_written_are_logged_once_and_the_game_goes_on()
     {
         var data = _run.PathOf("data");
-        Directory.CreateDirectory(data);
-        var stored = """{"version":1,"int":{"level":3},"float":{},"string":{}}""";
-        File.WriteAllText(Path.Combine(data, "settings.json"), stored);
-        Directory.CreateDirectory(Path.Combine(data, "settings.json.tmp")); // every write now fails
+        // Root ignores permission bits: a folder where the file belongs fails every write the same way.
+        Directory.CreateDirectory(Path.Combine(data, "settings.json", "inside"));
 
         var result = _run.Run("set-pref level 9\nwait 0.1\nset-pref level 10\n", "--data-dir", data);
 
@@ -37,7 +35,8 @@ public sealed class HeadlessRunTests : IDisposable
         var log = Assert.Single(result.OfType("log"));
         Assert.Equal("error", log.GetProperty("level").GetString());
         Assert.StartsWith("Settings could not be written", log.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal(stored, File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.True(Directory.Exists(Path.Combine(data, "settings.json", "inside")));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
     [Fact]
