@@ -201,4 +201,84 @@ public sealed class SettingsStoreTests : IDisposable
         // A stale file from a killed run blocks nothing: the lock is the open file, not the file being there.
         Assert.True(File.Exists(Path.Combine(_dir, DataFolderLock.FileName)));
     }
+
+    public static TheoryData<string, string, string> OneBadEntry => new()
+    {
+        // label, the bad part of the file, the name the log gives it
+        { "text for an int", "\"int\":{\"level\":5,\"bad\":\"seven\"}", "int.bad" },
+        { "null", "\"int\":{\"level\":5,\"bad\":null}", "int.bad" },
+        { "fraction", "\"int\":{\"level\":5,\"bad\":5.5}", "int.bad" },
+        { "beyond an int", "\"int\":{\"level\":5,\"bad\":1e20}", "int.bad" },
+        { "beyond a float", "\"int\":{\"level\":5},\"float\":{\"bad\":1e300}", "float.bad" },
+        { "object for a text", "\"int\":{\"level\":5},\"string\":{\"bad\":{\"a\":1}}", "string.bad" },
+        { "duplicate key", "\"int\":{\"bad\":1,\"level\":5,\"bad\":2}", "int.bad" },
+        { "a section that is not one", "\"int\":{\"level\":5},\"bad\":[1,2]", "bad" },
+        { "text over the cap", $"\"int\":{{\"level\":5}},\"string\":{{\"bad\":\"{new string('x', SettingsStore.MaxTextLength + 1)}\"}}", "string.bad" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadEntry))]
+    public void One_bad_entry_is_dropped_and_named_and_every_other_value_is_kept(string label, string part, string name)
+    {
+        var content = $"{{\"version\":1,{part}}}";
+        File.WriteAllText(FilePath, content);
+
+        var s = Open();
+
+        Assert.Equal(5, s.GetInt("level"));
+        Assert.Equal(label == "duplicate key", s.HasKey("bad")); // of two entries for one key, the last is kept
+        var error = Assert.Single(_errors);
+        Assert.Contains(name + ":", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("seven", error, StringComparison.Ordinal); // keys are named, values never shown
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside)); // the file as it was, before any write
+        s.SetInt("stars", 2);
+        var next = Open();
+        Assert.Equal((5, 2), (next.GetInt("level"), next.GetInt("stars")));
+        Assert.Single(_errors); // the rewritten file reads cleanly
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_set_aside_unread()
+    {
+        using (var huge = new FileStream(FilePath, FileMode.Create))
+        {
+            huge.SetLength(4 * SettingsStore.MaxFileBytes); // sparse: takes no disk, would take 64 MB to read
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var s = Open();
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+        Assert.Empty(s.Keys);
+        Assert.Contains("more than the", Assert.Single(_errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(4 * SettingsStore.MaxFileBytes, new FileInfo(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"))).Length);
+        s.SetInt("level", 1);
+        Assert.Equal(1, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void Stored_texts_have_a_cap_so_the_file_always_reads_back()
+    {
+        var s = Open();
+        s.SetString("level_data", "[1,2,3]");
+
+        s.SetString("level_data", new string('x', SettingsStore.MaxTextLength + 1));
+        Assert.Equal("[1,2,3]", s.GetString("level_data"));
+        Assert.Contains("level_data was not stored", Assert.Single(_errors), StringComparison.Ordinal);
+
+        // Many texts at the cap, of characters JSON escapes six bytes wide: the store stops before the file
+        // would grow past what a start reads.
+        var wide = new string('\u0001', SettingsStore.MaxTextLength);
+        for (var i = 0; i < 12; i++)
+        {
+            s.SetString($"t{i}", wide);
+        }
+        Assert.True(_errors.Count > 1);
+        Assert.True(new FileInfo(FilePath).Length <= SettingsStore.MaxFileBytes);
+        var next = Open();
+        Assert.Equal("[1,2,3]", next.GetString("level_data"));
+        Assert.Equal(wide, next.GetString("t0"));
+    }
 }
