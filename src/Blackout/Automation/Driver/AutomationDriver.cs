@@ -194,6 +194,8 @@ public sealed class AutomationDriver : IDisposable
         IsFinished = true;
         _current = null;
         _runtime.FrameEnded -= OnFrameEnded;
+        // A window stays open after its script: no line will look back at the events it goes on logging.
+        _context.Events.StopKeeping();
         ExitCode = _threw ? ExitCodes.GameThrew : _context.Failed ? ExitCodes.ExpectationFailed : ExitCodes.Ok;
         if (ExitCode != ExitCodes.Ok || _context.QuitRequested || _options.QuitWhenDone)
         {
