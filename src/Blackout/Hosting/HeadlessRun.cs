@@ -41,6 +41,10 @@ internal static class HeadlessRun
         session.EndEarly();
         var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;
         host.Dispose(); // quit hooks and the last settings write, still reported as events
+        if (session.Reason is { } why)
+        {
+            env.StandardError.WriteLine($"blackout: {why}");
+        }
         return session.ExitCode != ExitCodes.Ok ? session.ExitCode : code;
     }
 

@@ -46,6 +46,10 @@ internal static class WindowRun
             {
                 session.EndEarly();
             }
+            if (code == 0 && session.Reason is { } why)
+            {
+                env.StandardError.WriteLine($"blackout: {why}");
+            }
             return code != 0 ? code : session.ExitCode;
         }
     }

@@ -52,6 +52,29 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Every_failing_exit_tells_its_reason_in_one_line_on_standard_error()
+    {
+        _run.AddCommands = r => r.Add("boom", "boom", _ => new Throws());
+
+        var failed = _run.Run("wait 0.1\nuntil never timeout 0.2\nwait 1\n");
+        var threw = _run.Run("wait 0.1\nboom\n");
+        var badLine = _run.Run("wait 1\nkey \"\"\n");
+
+        Assert.Equal(1, failed.ExitCode);
+        Assert.Equal($"blackout: {_run.PathOf("test.txt")}:2: no never within 0.2 s", failed.StandardError.Trim());
+        Assert.Equal(3, threw.ExitCode);
+        Assert.Equal($"blackout: the game threw: InvalidOperationException in {_run.PathOf("test.txt")}:2 (boom): the fuse was lit", threw.StandardError.Trim());
+        Assert.Equal(2, badLine.ExitCode);
+        Assert.Equal($"{_run.PathOf("test.txt")}:2: key: unknown key \"\" (names like Escape, Enter, Space, A, 5, F1, Left, back)", badLine.StandardError.Trim());
+    }
+
+    private sealed class Throws : Blackout.Automation.Commands.InstantCommand
+    {
+        public override Blackout.Automation.Commands.StepStatus Begin(ScriptContext context) =>
+            throw new InvalidOperationException("the fuse was lit");
+    }
+
+    [Fact]
     public void An_event_log_that_cannot_be_created_is_bad_input()
     {
         File.WriteAllText(_run.PathOf("file"), "");

@@ -51,6 +51,11 @@ public sealed class AutomationDriver : IDisposable
 
     public event Action<int>? Finished;
 
+    /// <summary>Why the script failed, in one line naming the file and line (null when it did not).</summary>
+    public string? FailureReason => _context.FirstFailure is var (message, line)
+        ? line is null ? $"{_script.File}: {message}" : $"{_script.File}:{line.Number}: {message}"
+        : null;
+
     /// <summary>
     /// Applies the set-up lines (<c>set-pref</c>, <c>offline</c>) that come before the first line letting time
     /// pass, as if an earlier run had stored them. Call before the game's first scene is requested.
