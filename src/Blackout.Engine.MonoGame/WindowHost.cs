@@ -86,6 +86,27 @@ public static class WindowHost
         }
     }
 
+    /// <summary>
+    /// Tells the player something in a small message box of the OS (a second start while the game runs), when
+    /// there is a display to show it on; false when it could not be shown.
+    /// </summary>
+    public static bool ShowMessage(string title, string text)
+    {
+        if (!HasDisplay())
+        {
+            return false;
+        }
+        try
+        {
+            PreferX11WithoutWayland();
+            return SdlNative.ShowSimpleMessageBox(SdlNative.MessageBoxInformation, title, text, IntPtr.Zero) == 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>On Linux a window needs an X or Wayland session; asking SDL without one only prints noise.</summary>
     private static bool HasDisplay()
     {

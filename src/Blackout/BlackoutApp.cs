@@ -31,6 +31,10 @@ public static class BlackoutApp
             {
                 env = env.WithSetup(new Setup.GameSetup { AddCommands = env.Setup.AddCommands, Configure = Setup.DemoScenes.For(demo)! });
             }
+            if (options.ScreenshotPath is { } shot && Automation.Capture.OutputFolder.WhyNot(Automation.Capture.OutputFolder.FolderOf(shot)) is { } cannot)
+            {
+                throw new CommandLineError($"--screenshot: cannot write to the folder {Automation.Capture.OutputFolder.FolderOf(shot)}: {cannot}");
+            }
             if (options.ScreenshotPath is not null && options.Frames is null)
             {
                 options = options with { Frames = 60 };
@@ -51,6 +55,11 @@ public static class BlackoutApp
         {
             env.StandardError.WriteLine($"blackout: {e.Message}");
             env.StandardError.WriteLine("Try 'blackout --help'.");
+            return ExitCodes.BadInput;
+        }
+        catch (DataFolderInUse e)
+        {
+            env.StandardError.WriteLine($"blackout: {e.Message}");
             return ExitCodes.BadInput;
         }
         catch (ScriptError e)

@@ -10,12 +10,13 @@ namespace Blackout.Hosting;
 /// <summary>
 /// A run with no window: fixed 1/60 s frames as fast as the CPU allows until the script ends (or the frame
 /// limit). Settings stay in memory unless a data folder is given, so a test script never touches a
-/// player's progress and two runs start alike.
+/// player's progress and two runs start alike. A data folder in use by another copy is bad input: nothing runs.
 /// </summary>
 internal static class HeadlessRun
 {
     public static int Run(CommandLineOptions options, Script? script, AppEnvironment env)
     {
+        using var folder = DataFolderHold.Take(options.DataDirectory, env, window: false);
         var output = EventOutput.Open(options, env, out var owned);
         using var events = new EventLog(output, owned, env.StandardError);
         using var log = env.CreateLog(options.DataDirectory);
@@ -47,6 +48,10 @@ internal static class HeadlessRun
         session.EndEarly();
         var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;
         host.Dispose(); // quit hooks and the last settings write, still reported as events
+        if (session.Reason is { } why)
+        {
+            env.StandardError.WriteLine($"blackout: {why}");
+        }
         return session.ExitCode != ExitCodes.Ok ? session.ExitCode : code;
     }
 

@@ -1,3 +1,4 @@
+using Blackout.Automation.Capture;
 using Blackout.Automation.Commands;
 using Blackout.Automation.Scripting;
 using Blackout.Engine;
@@ -55,7 +56,7 @@ public static class BlackoutGameSetup
         registry.Add("gallery", "gallery DIR", a =>
         {
             a.ExpectCount(1);
-            return new GalleryCommand(a.Text(0));
+            return new GalleryCommand(OutputFolder.Check(a, 0, "DIR", isFolder: true));
         });
         registry.Add("play-through", "play-through [FROM [TO]]", a =>
         {
@@ -89,6 +90,10 @@ public static class BlackoutGameSetup
                 if (eq <= 0 || eq == text.Length - 1)
                 {
                     throw new ScriptError($"set-ads: \"{text}\" is not KEY=VALUE ({a.Usage})");
+                }
+                if (Blackout.Services.Ads.AdPlatform.Check(a.Text(0), a.Text(1), text[..eq], text[(eq + 1)..]) is { } error)
+                {
+                    throw new ScriptError($"set-ads: {error}");
                 }
                 settings.Add((text[..eq], text[(eq + 1)..]));
             }

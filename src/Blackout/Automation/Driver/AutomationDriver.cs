@@ -52,6 +52,11 @@ public sealed class AutomationDriver : IDisposable
 
     public event Action<int>? Finished;
 
+    /// <summary>Why the script failed, in one line naming the file and line (null when it did not).</summary>
+    public string? FailureReason => _context.FirstFailure is var (message, line)
+        ? line is null ? $"{_script.File}: {message}" : $"{_script.File}:{line.Number}: {message}"
+        : null;
+
     /// <summary>
     /// Applies the set-up lines (<c>set-pref</c>, <c>offline</c>) that come before the first line letting time
     /// pass, as if an earlier run had stored them. Call before the game's first scene is requested.
@@ -195,6 +200,8 @@ public sealed class AutomationDriver : IDisposable
         IsFinished = true;
         _current = null;
         _runtime.FrameEnded -= OnFrameEnded;
+        // A window stays open after its script: no line will look back at the events it goes on logging.
+        _context.Events.StopKeeping();
         ExitCode = _threw ? ExitCodes.GameThrew : _context.Failed ? ExitCodes.ExpectationFailed : ExitCodes.Ok;
         if (ExitCode != ExitCodes.Ok || _context.QuitRequested || _options.QuitWhenDone)
         {

@@ -62,6 +62,9 @@ public sealed class ScriptContext
 
     public bool Failed { get; private set; }
 
+    /// <summary>The first failure's message and the line it came from (null while nothing failed).</summary>
+    public (string Message, ScriptLine? Line)? FirstFailure { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Whether the game should see the network as unreachable.</summary>
@@ -114,7 +117,11 @@ public sealed class ScriptContext
     public Commands.StepStatus Expect(bool ok, string message)
     {
         Events.Emit("expect", ("ok", ok), ("line", Line?.Number ?? 0), ("command", Line?.Text ?? ""), ("message", message));
-        Failed |= !ok;
+        if (!ok)
+        {
+            Failed = true;
+            FirstFailure ??= (message, Line);
+        }
         return Commands.StepStatus.Done;
     }
 
@@ -125,6 +132,7 @@ public sealed class ScriptContext
     {
         Events.Emit("error", ("line", Line?.Number ?? 0), ("command", Line?.Text ?? ""), ("message", message));
         Failed = true;
+        FirstFailure ??= (message, Line);
         return Commands.StepStatus.Done;
     }
 

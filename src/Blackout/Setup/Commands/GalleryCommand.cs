@@ -56,7 +56,14 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         {
             return context.Error($"gallery: no screen capture is available ({context.CaptureUnavailableReason ?? "nothing draws in this run"})");
         }
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return context.Error($"gallery: cannot write to the folder {directory}: {e.Message}");
+        }
         _count = GameController.instance.GetLevelCount();
         _sheet = _count == 0 ? null : new ContactSheet(_count, Math.Min(SheetColumns, _count), 216, 384);
         return _count == 0 ? StepStatus.Done : LoadNext(context);
