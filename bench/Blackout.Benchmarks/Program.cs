@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Blackout.Benchmarks.Game;
 using Blackout.Benchmarks.Rendering;
 
 namespace Blackout.Benchmarks;
@@ -11,6 +12,10 @@ public static class Program
         {
             RenderingSnapshots.Write(directory);
             return;
+        }
+        if (args is ["--soak", .. var rest])
+        {
+            Environment.Exit(SoakBenchmark.Run(rest));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

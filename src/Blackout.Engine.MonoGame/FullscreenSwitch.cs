@@ -9,6 +9,12 @@ internal interface IFullscreenWindow
     /// <summary>The size the window really has on the desktop now (not what was asked for).</summary>
     (int Width, int Height) ClientSize { get; }
 
+    /// <summary>
+    /// Whether <see cref="ClientSize"/> is read from the desktop itself (X11), so a desktop that did nothing
+    /// shows; elsewhere it is what the window system reports, and the desktop's fullscreen is the sure way.
+    /// </summary>
+    bool MeasuresRealSize { get; }
+
     /// <summary>Asks the desktop for fullscreen (its window manager does the resizing, or not).</summary>
     void EnterDesktopFullscreen();
 
@@ -31,12 +37,13 @@ internal enum FullscreenMode
 }
 
 /// <summary>
-/// F11: fullscreen that sizes the window and the layout together. First the game covers the display with
-/// a window without a frame, which works with or without a window manager (the desktop's own fullscreen
-/// does nothing without one, and leaves a back buffer the size of the screen in a window of the old size,
-/// cut off at its edges). Where a window manager holds that window smaller (panels, a work area), the
-/// desktop's own fullscreen is asked for; where that is refused too, the game stays in its window, with a
-/// warning. Each step is judged by the window's real size a moment later.
+/// F11: fullscreen that sizes the window and the layout together. On X11 the game first covers the display
+/// with a window without a frame, which works with or without a window manager (the desktop's own
+/// fullscreen does nothing without one, and leaves a back buffer the size of the screen in a window of the
+/// old size, cut off at its edges); where a window manager holds that window smaller (panels, a work area),
+/// the desktop's own fullscreen is asked for. Elsewhere the desktop's fullscreen comes first and covering
+/// second. Where both are refused the game stays in its window, with a warning. Each step is judged by the
+/// window's size a moment later.
 /// </summary>
 internal sealed class FullscreenSwitch(IFullscreenWindow window, TimeProvider clock)
 {
@@ -60,7 +67,7 @@ internal sealed class FullscreenSwitch(IFullscreenWindow window, TimeProvider cl
         if (Mode == FullscreenMode.Windowed)
         {
             _windowed = windowed;
-            Try(FullscreenMode.Covering);
+            Try(First);
             return;
         }
         Leave();
@@ -84,9 +91,9 @@ internal sealed class FullscreenSwitch(IFullscreenWindow window, TimeProvider cl
             return;
         }
         _settling = false;
-        if (_trying == FullscreenMode.Covering)
+        if (_trying == First)
         {
-            Try(FullscreenMode.Desktop);
+            Try(First == FullscreenMode.Covering ? FullscreenMode.Desktop : FullscreenMode.Covering);
             return;
         }
         window.Warn("The desktop did not let the window cover the screen; the game stays in its window.");
@@ -96,20 +103,25 @@ internal sealed class FullscreenSwitch(IFullscreenWindow window, TimeProvider cl
     /// <summary>The window placement to come back to while fullscreen (remembered at F11).</summary>
     public WindowPlacement Windowed => _windowed;
 
+    private FullscreenMode First => window.MeasuresRealSize ? FullscreenMode.Covering : FullscreenMode.Desktop;
+
     private void Try(FullscreenMode mode)
     {
         _trying = mode;
         Mode = mode;
         _settling = true;
         _since = clock.GetTimestamp();
+        // Each way starts from the framed window, out of whatever the other one left.
+        if (mode != First)
+        {
+            window.RestoreWindow(_windowed);
+        }
         if (mode == FullscreenMode.Covering)
         {
             window.CoverDisplay(window.Display);
         }
         else
         {
-            // Framed again first, then the desktop's own way.
-            window.RestoreWindow(_windowed);
             window.EnterDesktopFullscreen();
         }
         if (Covers())

@@ -19,7 +19,7 @@ internal sealed class WindowGame : Game, IFullscreenWindow
     private readonly Action<GameRuntime> _setup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly List<WindowChange> _changes = [];
-    private readonly Rect _workArea;
+    private Rect _workArea;
     private RenderingModule? _module;
     private DrawListRenderer? _renderer;
     private FrameReader? _reader;
@@ -27,11 +27,13 @@ internal sealed class WindowGame : Game, IFullscreenWindow
     private SdlInputWatch? _input;
     private WindowPlacement _windowed;
     private readonly FullscreenSwitch _fullscreen;
+    private readonly Rendering.Texture? _icon;
 
-    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title, TimeProvider? wallClock = null)
+    public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title, Rendering.Texture? icon = null, TimeProvider? wallClock = null)
     {
         _runtime = runtime;
         _setup = setup;
+        _icon = icon;
         _workArea = WorkArea();
         _windowed = WindowPlacement.Restore(runtime.Settings, _workArea);
         _graphics = new GraphicsDeviceManager(this)
@@ -60,10 +62,16 @@ internal sealed class WindowGame : Game, IFullscreenWindow
     {
         base.Initialize();
         Window.Position = new Point(_windowed.X, _windowed.Y);
-        WindowIcon.Apply(Window.Handle, WindowIcon.Draw());
-        var (width, height) = BackBufferSize();
+        WindowIcon.Apply(Window.Handle, _icon ?? WindowIcon.Draw());
+        var (width, height, scale) = MatchDrawable();
+        if (PlaceInPoints(scale))
+        {
+            (width, height, scale) = MatchDrawable();
+        }
+        _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
-        _input = new SdlInputWatch(_runtime.Input, width, height);
+        _input = new SdlInputWatch(_runtime.Input, width, height, scale);
+        _runtime.Log.Debug($"Window: {_windowed.Width}x{_windowed.Height} points at ({_windowed.X}, {_windowed.Y}), drawing {width}x{height} pixels ({scale:0.##}x); work area {_workArea.Width}x{_workArea.Height} at ({_workArea.X}, {_workArea.Y}), driver {SdlNative.CurrentVideoDriver}");
         _renderer = new DrawListRenderer(GraphicsDevice);
         _reader = new FrameReader(GraphicsDevice, _renderer);
         _module = _runtime.GetOrAddModule<RenderingModule>();
@@ -170,9 +178,60 @@ internal sealed class WindowGame : Game, IFullscreenWindow
         }
         _fullscreen.Frame();
         // The back buffer follows the window; the screen (and with it the camera and UI scaling) follows it in this frame.
-        var (width, height) = BackBufferSize();
-        _input.SetSize(width, height);
+        var (width, height, scale) = MatchDrawable();
+        _input.SetSize(width, height, scale);
+        _runtime.Screen.SetPixelsPerPoint(scale);
         _runtime.Screen.SetSize(width, height);
+    }
+
+    /// <summary>
+    /// SDL 2's Wayland driver measures displays in the output's pixels but windows in points, so on a scaled
+    /// output the window placed from the work area would come out larger than the screen. Once the window
+    /// shows the scale, the work area is taken back to points and the window placed again; true if it moved.
+    /// </summary>
+    private bool PlaceInPoints(float scale)
+    {
+        if (scale <= 1.01f || SdlNative.CurrentVideoDriver != "wayland")
+        {
+            return false;
+        }
+        _workArea = new Rect(_workArea.X / scale, _workArea.Y / scale, _workArea.Width / scale, _workArea.Height / scale);
+        var placed = WindowPlacement.Restore(_runtime.Settings, _workArea);
+        if (placed == _windowed)
+        {
+            return false;
+        }
+        _windowed = placed;
+        _graphics.PreferredBackBufferWidth = placed.Width;
+        _graphics.PreferredBackBufferHeight = placed.Height;
+        _graphics.ApplyChanges();
+        Window.Position = new Point(placed.X, placed.Y);
+        return true;
+    }
+
+    /// <summary>
+    /// Sizes the back buffer to what GL really draws into, and returns that size with the display's scale.
+    /// The window is measured in screen points; on a high-DPI display its drawable has more pixels (twice as
+    /// many each way at 2×). MonoGame sizes the back buffer in points whenever SDL reports a resize, so this
+    /// puts it right every frame, before anything draws.
+    /// </summary>
+    private (int Width, int Height, float PixelsPerPoint) MatchDrawable()
+    {
+        SdlNative.GetWindowSize(Window.Handle, out var pointsWide, out var pointsHigh);
+        SdlNative.GlGetDrawableSize(Window.Handle, out var width, out var height);
+        if (pointsWide <= 0 || pointsHigh <= 0 || width <= 0 || height <= 0)
+        {
+            var (w, h) = BackBufferSize(); // minimised: keep what there is
+            return (w, h, _runtime.Screen.PixelsPerPoint);
+        }
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != width || pp.BackBufferHeight != height)
+        {
+            pp.BackBufferWidth = width;
+            pp.BackBufferHeight = height;
+            GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
+        }
+        return (width, height, (float)width / pointsWide);
     }
 
     // ---- fullscreen (IFullscreenWindow) -------------------------------------------------------------------
@@ -204,6 +263,8 @@ internal sealed class WindowGame : Game, IFullscreenWindow
             return (w, h);
         }
     }
+
+    public bool MeasuresRealSize => X11WindowSize.TryGet(Window.Handle, out _, out _);
 
     public void EnterDesktopFullscreen()
     {
@@ -238,10 +299,12 @@ internal sealed class WindowGame : Game, IFullscreenWindow
         {
             return;
         }
+        // In screen points, as the window was asked for: the same size on a 1× and a 2× display.
         var b = Window.ClientBounds;
-        if (b.Width > 0 && b.Height > 0)
+        SdlNative.GetWindowSize(Window.Handle, out var width, out var height);
+        if (width > 0 && height > 0)
         {
-            _windowed = new WindowPlacement(b.X, b.Y, b.Width, b.Height);
+            _windowed = new WindowPlacement(b.X, b.Y, width, height);
         }
     }
 

@@ -1,5 +1,6 @@
 using Blackout.Engine.MonoGame.Sdl;
 using Blackout.Engine.Platform;
+using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.MonoGame;
 
@@ -7,6 +8,9 @@ namespace Blackout.Engine.MonoGame;
 public sealed class WindowHostOptions
 {
     public string Title { get; init; } = "Blackout";
+
+    /// <summary>The window's icon (square RGBA); a plain stand-in when not given.</summary>
+    public Texture? Icon { get; init; }
 
     public string? DataDirectory { get; init; }
 
@@ -45,7 +49,11 @@ public static class WindowHost
         try
         {
             PreferX11WithoutWayland();
-            game = new WindowGame(runtime, setup, options.Title, options.WallClock);
+            if (HighDpiWindow.Request() is { } lowDpi)
+            {
+                runtime.Log.Warning($"The window draws in screen points, not the display's pixels: {lowDpi}.");
+            }
+            game = new WindowGame(runtime, setup, options.Title, options.Icon, options.WallClock);
         }
         catch (Exception ex)
         {
@@ -75,6 +83,27 @@ public static class WindowHost
                 return 1;
             }
             return game.ExitCode;
+        }
+    }
+
+    /// <summary>
+    /// Tells the player something in a small message box of the OS (a second start while the game runs), when
+    /// there is a display to show it on; false when it could not be shown.
+    /// </summary>
+    public static bool ShowMessage(string title, string text)
+    {
+        if (!HasDisplay())
+        {
+            return false;
+        }
+        try
+        {
+            PreferX11WithoutWayland();
+            return SdlNative.ShowSimpleMessageBox(SdlNative.MessageBoxInformation, title, text, IntPtr.Zero) == 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
         }
     }
 

@@ -3,7 +3,10 @@ using Blackout.Engine.Rendering;
 
 namespace Blackout.Engine.MonoGame;
 
-/// <summary>The window's icon: a white disc half covered by black on a black rounded square, drawn anti-aliased.</summary>
+/// <summary>
+/// Sets the window's icon. The game hands in its own; without one the window gets this stand-in: a white crescent
+/// on a black rounded square, drawn anti-aliased.
+/// </summary>
 internal static class WindowIcon
 {
     public static Texture Draw(int size = 64)

@@ -1,6 +1,7 @@
 using Blackout.Automation.Driver;
 using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
+using Blackout.Engine.Platform;
 using Blackout.Hosting;
 
 namespace Blackout;
@@ -20,9 +21,19 @@ public static class BlackoutApp
                 stdout.Write(UsageText.Text);
                 return ExitCodes.Ok;
             }
+            if (options.Version)
+            {
+                using var stdout = new StreamWriter(env.StandardOutput, leaveOpen: true);
+                stdout.WriteLine($"blackout {AppVersion.Number}");
+                return ExitCodes.Ok;
+            }
             if (options.Demo is { } demo)
             {
                 env = env.WithSetup(new Setup.GameSetup { AddCommands = env.Setup.AddCommands, Configure = Setup.DemoScenes.For(demo)! });
+            }
+            if (options.ScreenshotPath is { } shot && Automation.Capture.OutputFolder.WhyNot(Automation.Capture.OutputFolder.FolderOf(shot)) is { } cannot)
+            {
+                throw new CommandLineError($"--screenshot: cannot write to the folder {Automation.Capture.OutputFolder.FolderOf(shot)}: {cannot}");
             }
             if (options.ScreenshotPath is not null && options.Frames is null)
             {
@@ -33,7 +44,9 @@ public static class BlackoutApp
                 // The gallery pictures the game's own screens: no ads over them unless --ads asks for them.
                 options = options with { SettingOverrides = new Dictionary<string, string>(options.SettingOverrides) { [CommandLine.SettingKeys.AdMode] = "disable" } };
             }
-            var script = options.GalleryDirectory is { } gallery
+            var script = options.PlayThrough
+                ? ScriptParser.Parse(PlayThroughScript(options.Laps), "--playthrough", env.Setup.CreateRegistry())
+                : options.GalleryDirectory is { } gallery
                 ? ScriptParser.Parse($"set-pref Intro 1\nset-pref PrefFirstTimeShowHeadphoneScreen 0\nset-pref tutorial 1\nuntil scene_loaded scene=Main timeout 10\nwait 6.5\ngallery \"{gallery.Replace("\"", "", StringComparison.Ordinal)}\"\n", "--gallery", env.Setup.CreateRegistry())
                 : options.ScriptPath is null ? null : ScriptParser.Load(options.ScriptPath, env.Setup.CreateRegistry());
             return options.Headless ? HeadlessRun.Run(options, script, env) : WindowRun.Run(options, script, env);
@@ -44,10 +57,20 @@ public static class BlackoutApp
             env.StandardError.WriteLine("Try 'blackout --help'.");
             return ExitCodes.BadInput;
         }
+        catch (DataFolderInUse e)
+        {
+            env.StandardError.WriteLine($"blackout: {e.Message}");
+            return ExitCodes.BadInput;
+        }
         catch (ScriptError e)
         {
             env.StandardError.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }
     }
+
+    // The first lap plays from the level the game opens to the last; the game then wraps round to level 1,
+    // where every further lap starts.
+    private static string PlayThroughScript(int laps) =>
+        "until scene_loaded scene=Main timeout 30\nplay-through\n" + string.Concat(Enumerable.Repeat("play-through 1\n", laps - 1));
 }

@@ -22,8 +22,10 @@ public sealed class FullscreenSwitchTests
     }
 
     /// <summary>A desktop: what it does with a covering window and with a fullscreen request.</summary>
-    private sealed class Desktop(bool coverTakes, bool fullscreenTakes) : IFullscreenWindow
+    private sealed class Desktop(bool coverTakes, bool fullscreenTakes, bool x11 = true) : IFullscreenWindow
     {
+        public bool MeasuresRealSize => x11;
+
         public (int, int) Size = (Placed.Width, Placed.Height);
         public readonly List<string> Calls = [];
         public readonly List<string> Warnings = [];
@@ -123,6 +125,22 @@ public sealed class FullscreenSwitchTests
         // And F11 tries again from the start.
         s.Toggle(Placed);
         Assert.Equal(FullscreenMode.Covering, s.Mode);
+    }
+
+    [Fact]
+    public void Off_x11_the_desktops_fullscreen_comes_first_and_covering_second()
+    {
+        var clock = new Clock();
+        var desktop = new Desktop(coverTakes: true, fullscreenTakes: false, x11: false);
+        var s = new FullscreenSwitch(desktop, clock);
+
+        s.Toggle(Placed);
+        Assert.Equal(FullscreenMode.Desktop, s.Mode);
+        Settle(s, clock, 1f);
+
+        Assert.Equal(FullscreenMode.Covering, s.Mode);
+        Assert.Equal(["desktop", "window 558x993", "cover"], desktop.Calls);
+        Assert.Equal((1920, 1080), desktop.Size);
     }
 
     [Fact]

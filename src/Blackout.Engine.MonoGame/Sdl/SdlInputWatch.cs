@@ -8,7 +8,8 @@ namespace Blackout.Engine.MonoGame.Sdl;
 /// <summary>
 /// Turns SDL's event stream into the engine's input events, through an event watch: every event SDL sees
 /// is delivered in order, so a press and a release within one frame both arrive (polling would lose them).
-/// Positions become screen pixels with y up. Window events (size, focus, minimise) are kept for the host to
+/// SDL reports the mouse in window points; positions become screen pixels with y up, at the display's scale
+/// (a click at point (270, 480) of a 2× window lands on pixel (540, 960) from the top-left). Window events (size, focus, minimise) are kept for the host to
 /// apply between frames.
 /// </summary>
 internal sealed unsafe class SdlInputWatch : IDisposable
@@ -35,11 +36,12 @@ internal sealed unsafe class SdlInputWatch : IDisposable
     private Vector2 _mouse;
     private volatile int _width;
     private volatile int _height;
+    private volatile float _pixelsPerPoint = 1f;
 
-    public SdlInputWatch(InputState input, int width, int height)
+    public SdlInputWatch(InputState input, int width, int height, float pixelsPerPoint = 1f)
     {
         _input = input;
-        SetSize(width, height);
+        SetSize(width, height, pixelsPerPoint);
         _self = GCHandle.Alloc(this);
         SdlNative.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
     }
@@ -49,11 +51,15 @@ internal sealed unsafe class SdlInputWatch : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The window's size in pixels, used to turn y-down coordinates into y-up ones.</summary>
-    public void SetSize(int width, int height)
+    /// <summary>
+    /// The window's drawable size in pixels (to turn y-down coordinates into y-up ones) and the display's
+    /// pixels per point (to turn SDL's window points into those pixels).
+    /// </summary>
+    public void SetSize(int width, int height, float pixelsPerPoint = 1f)
     {
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
+        _pixelsPerPoint = float.IsFinite(pixelsPerPoint) && pixelsPerPoint > 0f ? pixelsPerPoint : 1f;
     }
 
     /// <summary>Window changes since the last call, in order.</summary>
@@ -130,7 +136,7 @@ internal sealed unsafe class SdlInputWatch : IDisposable
         }
     }
 
-    private Vector2 ToScreen(float x, float yDown) => new(x, _height - yDown);
+    private Vector2 ToScreen(float x, float yDown) => Screen.PointToPixel(new Vector2(x, yDown), _height, _pixelsPerPoint);
 
     private void OnMouseButton(bool down, byte sdlButton, Vector2 p)
     {
@@ -226,7 +232,9 @@ internal sealed unsafe class SdlInputWatch : IDisposable
         }
         if (change.Kind == WindowChangeKind.Resized)
         {
-            SetSize(data1, data2);
+            // The new size comes in points; until the host measures the drawable, assume the same scale.
+            var scale = _pixelsPerPoint;
+            SetSize((int)MathF.Round(data1 * scale), (int)MathF.Round(data2 * scale), scale);
         }
         lock (_gate)
         {

@@ -30,6 +30,11 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
     public static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
 
+    public const uint MessageBoxInformation = 0x40;
+
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     public static partial IntPtr GetCurrentVideoDriverPtr();
 
@@ -39,11 +44,16 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
     public static partial int GetWindowDisplayIndex(IntPtr window);
 
-    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayBounds")]
-    public static partial int GetDisplayBounds(int displayIndex, out SdlRect rect);
-
+    /// <summary>The window's size in screen points.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowSize")]
     public static partial void GetWindowSize(IntPtr window, out int width, out int height);
+
+    /// <summary>The size GL draws into, in the display's pixels (larger than the window's points on a high-DPI display).</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetDrawableSize")]
+    public static partial void GlGetDrawableSize(IntPtr window, out int width, out int height);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayBounds")]
+    public static partial int GetDisplayBounds(int displayIndex, out SdlRect rect);
 
     [StructLayout(LayoutKind.Sequential)]
     public struct SdlVersion

@@ -6,9 +6,17 @@ namespace Blackout.Engine.Hosting;
 /// <summary>Settings of a headless run.</summary>
 public sealed class HeadlessOptions
 {
+    /// <summary>The window's width in screen points (pixels on an ordinary display).</summary>
     public int Width { get; init; } = 1080;
 
+    /// <summary>The window's height in screen points (pixels on an ordinary display).</summary>
     public int Height { get; init; } = 1920;
+
+    /// <summary>
+    /// Pixels per screen point of the display the window stands on: at 2 a window of 540×960 points lays out
+    /// and draws 1080×1920 pixels, as a high-DPI window does.
+    /// </summary>
+    public float PixelsPerPoint { get; init; } = 1f;
 
     /// <summary>Steps per second of the fixed clock.</summary>
     public int StepsPerSecond { get; init; } = 60;
@@ -55,8 +63,9 @@ public sealed class HeadlessHost : IDisposable
             WallClock = options.WallClock,
             Seed = options.Seed,
             Deterministic = options.Deterministic,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = (int)MathF.Round(options.Width * options.PixelsPerPoint),
+            ScreenHeight = (int)MathF.Round(options.Height * options.PixelsPerPoint),
+            PixelsPerPoint = options.PixelsPerPoint,
         });
         if (_awaitOutsideWork)
         {
@@ -170,6 +179,14 @@ public sealed class HeadlessHost : IDisposable
             RunFrame();
         }
     }
+
+    // ---- pointer input in window points (y down), as the OS reports it -----------------------------------
+
+    /// <summary>The screen pixel (y up) under a window point (y down from the top-left), at the display's scale.</summary>
+    public Vector2 PointToPixel(Vector2 windowPoint) => Runtime.Screen.PointToPixel(windowPoint);
+
+    /// <summary>A click as the OS reports it: pressed and released at one window point.</summary>
+    public void ClickAtPoint(Vector2 windowPoint, int holdFrames = 1) => Tap(PointToPixel(windowPoint), holdFrames);
 
     /// <summary>Screen pixel (y up) of a world point through the main camera.</summary>
     public Vector2 WorldToScreen(Vector3 world) =>

@@ -1,17 +1,33 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Blackout.Engine.Platform;
 
 /// <summary>
 /// The device's key-value store: integers, floats and text by key, written through to a JSON file by
 /// temp file + flush + atomic replace, so a kill mid-write leaves the old file or the new one, never half.
-/// A corrupt or unreadable file is moved aside with a timestamp and the game starts from defaults.
+/// Reading keeps every entry that reads correctly: a bad one (wrong type, out of range, too long) is dropped
+/// and logged by key, and the file as it was is copied aside before the next write. A file that is not JSON,
+/// or too large to be ours, is moved aside with a timestamp and the game starts from defaults.
 /// A write that fails is logged; the values stay in memory and the file on disk is left as it was.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>A settings file larger than this is set aside unread: ours stay far below it (see <see cref="MaxStoredChars"/>).</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    /// <summary>Longest text a key may hold, in characters; a longer one is refused (and dropped when read).</summary>
+    public const int MaxTextLength = 256 * 1024;
+
+    /// <summary>Longest key, in characters.</summary>
+    public const int MaxKeyLength = 1024;
+
+    /// <summary>
+    /// Characters of all keys and texts together. Escaped for JSON a character takes at most six bytes, so a
+    /// file written within this budget always stays under <see cref="MaxFileBytes"/> and is read back.
+    /// </summary>
+    public const long MaxStoredChars = 2L << 20;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -21,6 +37,7 @@ public sealed class SettingsStore
     private bool _lastWriteFailed;
     private int _deferDepth;
     private bool _deferredWrite;
+    private long _storedChars;
 
     /// <summary>An in-memory store (nothing written).</summary>
     public SettingsStore(GameLog log)
@@ -57,7 +74,10 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (!Admits(key, 0))
+        {
+            return;
+        }
         _floats.Remove(key);
         _strings.Remove(key);
         _ints[key] = value;
@@ -66,7 +86,10 @@ public sealed class SettingsStore
 
     public void SetFloat(string key, float value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (!Admits(key, 0))
+        {
+            return;
+        }
         _ints.Remove(key);
         _strings.Remove(key);
         _floats[key] = value;
@@ -75,18 +98,48 @@ public sealed class SettingsStore
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (!Admits(key, value.Length))
+        {
+            return;
+        }
         _ints.Remove(key);
         _floats.Remove(key);
         _strings[key] = value;
         Wrote(key, value);
     }
 
+    /// <summary>
+    /// Whether a key may take a value of <paramref name="textLength"/> characters (0 for numbers): a text
+    /// over <see cref="MaxTextLength"/>, a key over <see cref="MaxKeyLength"/>, or a store that would grow past
+    /// <see cref="MaxStoredChars"/> is refused and logged, and the key keeps what it had.
+    /// </summary>
+    private bool Admits(string key, int textLength)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var old = (HasKey(key) ? key.Length : 0) + (_strings.TryGetValue(key, out var s) ? s.Length : 0);
+        var after = _storedChars - old + key.Length + textLength;
+        var why = key.Length > MaxKeyLength ? $"the key is longer than {MaxKeyLength} characters"
+            : textLength > MaxTextLength ? $"the text is {textLength} characters, more than the {MaxTextLength} a stored text may be"
+            : after > MaxStoredChars ? $"the settings would hold more than {MaxStoredChars} characters"
+            : null;
+        if (why is not null)
+        {
+            _log.Error($"Setting {Shorten(key)} was not stored: {why}.");
+            return false;
+        }
+        _storedChars = after;
+        return true;
+    }
+
+    private static string Shorten(string key) => key.Length <= 64 ? key : key[..64] + "…";
+
     public void DeleteKey(string key)
     {
+        var chars = (HasKey(key) ? key.Length : 0) + (_strings.TryGetValue(key, out var s) ? s.Length : 0);
         if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
         {
+            _storedChars -= chars;
             Wrote(key, null);
         }
     }
@@ -96,6 +149,7 @@ public sealed class SettingsStore
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
+        _storedChars = 0;
         Save();
     }
 
@@ -106,7 +160,9 @@ public sealed class SettingsStore
         {
             return FilePath is null;
         }
-        var tmp = FilePath + ".tmp";
+        // A temp file of this write's own: two writers never share one, so neither can rename the other's
+        // half-written file over the real one.
+        var tmp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
@@ -220,64 +276,118 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        TryDelete(path + ".tmp"); // a write that never finished
-        if (!File.Exists(path))
+        DeleteLeftovers(path); // writes that never finished
+        var file = new FileInfo(path);
+        if (!file.Exists)
         {
             return;
         }
+        if (file.Length > MaxFileBytes)
+        {
+            // Never read whole: a file this size is not ours, and reading it could take all the memory there is.
+            SetAside(path, $"it is {file.Length} bytes, more than the {MaxFileBytes} a settings file may be", move: true);
+            return;
+        }
+        SettingsFileReader.Result read;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
-                ?? throw new JsonException("The file holds no object.");
-            if (root["int"] is JsonObject ints)
-            {
-                foreach (var (k, v) in ints)
-                {
-                    _ints[k] = v!.GetValue<int>();
-                }
-            }
-            if (root["float"] is JsonObject floats)
-            {
-                foreach (var (k, v) in floats)
-                {
-                    _floats[k] = v!.GetValueKind() == JsonValueKind.String
-                        ? float.Parse(v.GetValue<string>(), CultureInfo.InvariantCulture)
-                        : v.GetValue<float>();
-                }
-            }
-            if (root["string"] is JsonObject strings)
-            {
-                foreach (var (k, v) in strings)
-                {
-                    _strings[k] = v!.GetValue<string>();
-                }
-            }
+            read = SettingsFileReader.Read(File.ReadAllBytes(path), MaxTextLength, MaxKeyLength);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException
-                                       or UnauthorizedAccessException or NullReferenceException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            MoveAside(path, ex);
+            SetAside(path, ex.Message, move: true);
+            return;
+        }
+        if (read.Unreadable is { } why)
+        {
+            SetAside(path, why, move: true);
+            return;
+        }
+        foreach (var (k, v) in read.Ints)
+        {
+            _ints[k] = v;
+        }
+        foreach (var (k, v) in read.Floats)
+        {
+            _floats[k] = v;
+        }
+        foreach (var (k, v) in read.Strings)
+        {
+            _strings[k] = v;
+        }
+        _storedChars = CountChars();
+        if (read.Dropped.Count > 0)
+        {
+            // What read well is kept; the file as it was is kept too, before the next write leaves the bad entries out.
+            var shown = string.Join("; ", read.Dropped.Take(20));
+            var more = read.Dropped.Count > 20 ? $" and {read.Dropped.Count - 20} more" : "";
+            SetAside(path, $"{read.Dropped.Count} entr{(read.Dropped.Count == 1 ? "y" : "ies")} dropped: {shown}{more}", move: false);
         }
     }
 
-    private void MoveAside(string path, Exception why)
+    private long CountChars()
+    {
+        long n = 0;
+        foreach (var k in Keys)
+        {
+            n += k.Length;
+        }
+        foreach (var v in _strings.Values)
+        {
+            n += v.Length;
+        }
+        return n;
+    }
+
+    /// <summary>Moves (a file unreadable as a whole) or copies (one with bad entries) the file aside with a timestamp.</summary>
+    private void SetAside(string path, string why, bool move)
     {
         var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside) && n < 100; n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
         try
         {
-            File.Move(path, aside, overwrite: false);
-            _log.Error($"Settings file {path} could not be read ({why.Message}); moved to {aside}, starting from defaults.");
+            if (move)
+            {
+                File.Move(path, aside, overwrite: false);
+                _log.Error($"Settings file {path} could not be read ({why}); moved to {aside}, starting from defaults.");
+            }
+            else
+            {
+                File.Copy(path, aside, overwrite: false);
+                _log.Error($"Settings file {path}: {why}; every other value is kept, and the file as it was is copied to {aside}.");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // We cannot set it aside, so we must not write over it either.
             _persistenceBlocked = true;
-            _log.Error($"Settings file {path} could not be read ({why.Message}) nor moved aside ({ex.Message}); " +
-                       "starting from defaults and not writing this session.");
+            _log.Error($"Settings file {path} could not be read in full ({why}) nor set aside ({ex.Message}); " +
+                       "not writing it this session.");
+        }
+    }
+
+    private static void DeleteLeftovers(string path)
+    {
+        TryDelete(path + ".tmp"); // the name older builds used
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(folder))
+            {
+                return;
+            }
+            foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // leftovers are harmless
         }
     }
 

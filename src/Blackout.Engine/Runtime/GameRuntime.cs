@@ -23,9 +23,14 @@ public sealed class RuntimeOptions
     /// </summary>
     public bool Deterministic { get; init; }
 
+    /// <summary>The screen's width in pixels.</summary>
     public int ScreenWidth { get; init; } = 1080;
 
+    /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>The display's pixels per screen point (2 on a 2× display).</summary>
+    public float PixelsPerPoint { get; init; } = 1f;
 }
 
 /// <summary>
@@ -53,6 +58,7 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState();
         Screen = new Screen();
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Screen.SetPixelsPerPoint(options.PixelsPerPoint);
         Random = new Random(options.Seed);
         Dispatcher = new MainThreadDispatcher(ex => ReportException(ex, "posted work"));
         Construction = new Construction();

@@ -66,7 +66,7 @@ public sealed record AdsBuildSettings
     {
         ArgumentNullException.ThrowIfNull(build);
         ArgumentNullException.ThrowIfNull(log);
-        var doc = new SettingsDocument(build.Document, log);
+        var doc = build.Reader(log);
         var d = new AdsBuildSettings();
         var modeText = doc.Text(ModeKey, "enable");
         var mode = ParseMode(modeText);
@@ -74,7 +74,7 @@ public sealed record AdsBuildSettings
         {
             log.Warning($"[Ads] \"{ModeKey}\" should be enable, disable or test; ads stay enabled.");
         }
-        var platform = ReadPlatform(build.Document, doc, log, mode == AdsKeysManager.AdsMode.TestMode);
+        var platform = ReadPlatform(build, doc, log, mode == AdsKeysManager.AdsMode.TestMode);
         return new AdsBuildSettings
         {
             Mode = mode ?? AdsKeysManager.AdsMode.Enable,
@@ -92,12 +92,12 @@ public sealed record AdsBuildSettings
             IsDebugAds = doc.Flag("ads.mediation.debugger", d.IsDebugAds),
             AffectedToAOA = doc.Flag("ads.direct.affectedToAOA", d.AffectedToAOA),
             AutoInitializeWhenStart = doc.Flag("ads.direct.autoInitialize", d.AutoInitializeWhenStart),
-            ConsentTestDeviceIds = TextList(build.Document, "testDeviceIds"),
+            ConsentTestDeviceIds = TextList(build, log, "testDeviceIds"),
             Platform = platform,
         };
     }
 
-    private static AdPlatformSettings ReadPlatform(JsonObject root, SettingsDocument doc, GameLog log, bool test)
+    private static AdPlatformSettings ReadPlatform(BuildSettings build, SettingsDocument doc, GameLog log, bool test)
     {
         var settings = new AdPlatformSettings
         {
@@ -110,16 +110,20 @@ public sealed record AdsBuildSettings
             },
         };
         settings.Mediation.TestMode = test;
-        if (root["ads"] is JsonObject ads && ads["simulation"] is JsonObject sim)
+        // The shipped values first, then the merged ones over them: a value the user's file gets wrong keeps the shipped one.
+        foreach (var (root, quiet) in new[] { (build.Shipped, true), (build.Document, false) })
         {
-            Simulate(sim, AdNames.Mediation, settings.Mediation, log);
-            Simulate(sim, AdNames.Direct, settings.Direct, log);
+            if (root["ads"] is JsonObject ads && ads["simulation"] is JsonObject sim)
+            {
+                Simulate(sim, AdNames.Mediation, settings.Mediation, quiet ? null : log);
+                Simulate(sim, AdNames.Direct, settings.Direct, quiet ? null : log);
+            }
         }
         return settings;
     }
 
     // "simulation": { "mediation": { "initLatency": 0.2, "interstitial": { "fill": 1, "latency": 0.5 } } }
-    private static void Simulate(JsonObject sim, string network, AdNetworkSettings target, GameLog log)
+    private static void Simulate(JsonObject sim, string network, AdNetworkSettings target, GameLog? log)
     {
         if (sim[network] is not JsonObject net)
         {
@@ -127,9 +131,16 @@ public sealed record AdsBuildSettings
         }
         foreach (var (name, node) in net)
         {
-            if (name == "initLatency" && node is JsonValue v && v.TryGetValue(out double seconds) && seconds >= 0)
+            if (name == "initLatency")
             {
-                target.InitLatency = seconds;
+                if (node is JsonValue v && v.TryGetValue(out double seconds) && double.IsFinite(seconds) && seconds >= 0)
+                {
+                    target.InitLatency = seconds;
+                }
+                else
+                {
+                    log?.Warning($"[Ads] \"ads.simulation.{network}.initLatency\" should be a number of seconds; the default is used.");
+                }
             }
             else if (AdNames.TryParse(name, out var format) && node is JsonObject values)
             {
@@ -142,19 +153,37 @@ public sealed record AdsBuildSettings
                     }
                     else
                     {
-                        log.Warning($"[Ads] \"ads.simulation.{network}.{name}.{setting}\" is not a usable value; the default is used.");
+                        log?.Warning($"[Ads] \"ads.simulation.{network}.{name}.{setting}\" is not a usable value; the default is used.");
                     }
                 }
             }
             else
             {
-                log.Warning($"[Ads] \"ads.simulation.{network}.{name}\" is not known and is ignored.");
+                log?.Warning($"[Ads] \"ads.simulation.{network}.{name}\" is not known and is ignored.");
             }
         }
     }
 
-    private static string[] TextList(JsonObject root, string name) =>
-        root["ads"] is JsonObject ads && ads["consent"] is JsonObject c && c[name] is JsonArray list
-            ? [.. list.OfType<JsonValue>().Select(x => x.TryGetValue(out string? s) ? s : null).OfType<string>().Where(s => s.Length > 0)]
-            : [];
+    private static string[] TextList(BuildSettings build, GameLog log, string name)
+    {
+        var path = $"ads.consent.{name}";
+        var list = ListAt(build.Document, name);
+        if (list is null || list.Any(x => x is not JsonValue v || !v.TryGetValue(out string? _)))
+        {
+            if (list is not null || Has(build.Document, name))
+            {
+                log.Warning($"[BuildSettings] \"{path}\" should be a list of texts; the default is used.");
+                list = ListAt(build.Shipped, name);
+            }
+        }
+        return list is null
+            ? []
+            : [.. list.OfType<JsonValue>().Select(x => x.TryGetValue(out string? s) ? s : null).OfType<string>().Where(s => s.Length > 0)];
+    }
+
+    private static JsonArray? ListAt(JsonObject root, string name) =>
+        root["ads"] is JsonObject ads && ads["consent"] is JsonObject c && c[name] is JsonArray list ? list : null;
+
+    private static bool Has(JsonObject root, string name) =>
+        root["ads"] is JsonObject ads && ads["consent"] is JsonObject c && c.ContainsKey(name);
 }

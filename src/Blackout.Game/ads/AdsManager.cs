@@ -76,14 +76,37 @@ public sealed partial class AdsManager : Behaviour
         }
     }
 
-    /// <summary>Screens store the current level here before asking for an interstitial.</summary>
-    public static int currentOpenLevelLog { get; set; }
+    /// <summary>Screens store the current level here before asking for an interstitial (one value per game).</summary>
+    public static int currentOpenLevelLog
+    {
+        get => RequestState.Current?.OpenLevel ?? 0;
+        set => RequestState.Current?.OpenLevel = value;
+    }
 
     /// <summary>Placement of the latest interstitial request.</summary>
-    public static string? forceAdsPosition { get; set; }
+    public static string? forceAdsPosition
+    {
+        get => RequestState.Current?.InterstitialPlacement;
+        set => RequestState.Current?.InterstitialPlacement = value;
+    }
 
     /// <summary>Placement of the latest rewarded request.</summary>
-    public static string? rewardAdsPosition { get; set; }
+    public static string? rewardAdsPosition
+    {
+        get => RequestState.Current?.RewardedPlacement;
+        set => RequestState.Current?.RewardedPlacement = value;
+    }
+
+    // What the screens tell the ads about the next request, kept per runtime: two games in one process (the
+    // tests) must not see each other's level.
+    private sealed class RequestState
+    {
+        public int OpenLevel;
+        public string? InterstitialPlacement;
+        public string? RewardedPlacement;
+
+        public static RequestState? Current => GameRuntime.Current is { } runtime ? runtime.Services.GetOrAdd<RequestState>() : null;
+    }
 
     private MediationNetwork Max => AdPlatform.Of(Runtime).Mediation;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Blackout.Engine.Platform;
 using Blackout.Services;
+using Blackout.Services.Review;
 
 namespace Blackout.Game.Content;
 
@@ -35,8 +36,17 @@ public sealed record BuildSettings
 
     public AttributionSettings Attribution { get; init; } = new();
 
+    /// <summary>The in-app review stand-in: the store page and its simulated failures (the application id is added by whoever installs it).</summary>
+    public ReviewSettings Review { get; init; } = new();
+
     /// <summary>The merged settings tree; other parts read their own sections from it.</summary>
     public JsonObject Document { get; init; } = [];
+
+    /// <summary>The shipped file alone: where a wrong value of the user's file falls back to.</summary>
+    internal JsonObject Shipped { get; init; } = [];
+
+    /// <summary>Typed reads of <see cref="Document"/> that fall back to the shipped value, logging by key.</summary>
+    internal SettingsDocument Reader(GameLog log) => new(Document, log, Shipped);
 
     /// <summary>The folder the shipped settings file is looked for in by default.</summary>
     public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -54,16 +64,18 @@ public sealed record BuildSettings
     {
         ArgumentNullException.ThrowIfNull(log);
         var root = new JsonObject();
+        var shippedRoot = new JsonObject();
         if (assetsDirectory is not null && SettingsDocument.ReadFile(Path.Combine(assetsDirectory, FileName), log, optional: false) is { } shipped)
         {
             SettingsDocument.Merge(root, shipped);
+            SettingsDocument.Merge(shippedRoot, shipped);
         }
         if (dataDirectory is not null && SettingsDocument.ReadFile(Path.Combine(dataDirectory, FileName), log, optional: true) is { } user)
         {
             SettingsDocument.Merge(root, user);
             log.Info($"[BuildSettings] Settings of {Path.Combine(dataDirectory, FileName)} applied.");
         }
-        var doc = new SettingsDocument(root, log);
+        var doc = new SettingsDocument(root, log, shippedRoot);
         foreach (var (path, value) in overrides ?? new Dictionary<string, string>())
         {
             if (string.IsNullOrWhiteSpace(path) || path.Split('.').Any(string.IsNullOrEmpty))
@@ -73,10 +85,10 @@ public sealed record BuildSettings
             }
             doc.Set(path, value ?? "");
         }
-        return From(doc);
+        return From(doc, shippedRoot);
     }
 
-    private static BuildSettings From(SettingsDocument doc)
+    private static BuildSettings From(SettingsDocument doc, JsonObject shipped)
     {
         var applicationId = doc.Text(Keys.ApplicationId, DefaultApplicationId);
         if (string.IsNullOrWhiteSpace(applicationId))
@@ -89,7 +101,21 @@ public sealed record BuildSettings
             Services = ReadServices(doc),
             Attribution = ReadAttribution(doc, applicationId),
             DeveloperPanel = doc.Flag(Keys.DeveloperPanel, false),
+            Review = ReadReview(doc),
             Document = doc.Root,
+            Shipped = shipped,
+        };
+    }
+
+    private static ReviewSettings ReadReview(SettingsDocument doc)
+    {
+        var d = new ReviewSettings();
+        return new ReviewSettings
+        {
+            // The store page is opened in the browser: only an http(s) address is one.
+            StoreUrl = doc.Url("review.storeUrl")?.OriginalString ?? d.StoreUrl,
+            RequestFails = doc.Flag("review.requestFails", d.RequestFails),
+            LaunchFails = doc.Flag("review.launchFails", d.LaunchFails),
         };
     }
 

@@ -52,18 +52,41 @@ public static class BuiltInLevels
         (L20Template.Name, L20Template.Build),
         (L21Template.Name, L21Template.Build),
         (L51Template.Name, L51Template.Build),
+        (Level1Template.Name, Level1Template.Build),
+        (Level12Template.Name, Level12Template.Build),
+        (Level13Template.Name, Level13Template.Build),
+        (Level8Template.Name, Level8Template.Build),
+        (Level2Template.Name, Level2Template.Build),
+        (L13Template.Name, L13Template.Build),
+        (L19Template.Name, L19Template.Build),
+        (L22Template.Name, L22Template.Build),
+        (L9Template.Name, L9Template.Build),
+        (L23Template.Name, L23Template.Build),
+        (Level6Template.Name, Level6Template.Build),
+        (L42Template.Name, L42Template.Build),
+        (L45Template.Name, L45Template.Build),
+        (L6Template.Name, L6Template.Build),
+        (L25Template.Name, L25Template.Build),
+        (L27Template.Name, L27Template.Build),
+        (L26Template.Name, L26Template.Build),
     ];
 
-    /// <summary>The built-in level order: one {"ID", "Order"} entry per template, in the same order (rising difficulty).</summary>
+    /// <summary>
+    /// The built-in level order: one {"ID", "Order"} entry per template, in the same order; the Order numbers
+    /// give the run a player meets (why it goes as it does: levels README, "The order of the run").
+    /// </summary>
     public const string LevelOrderText = """
-        [{"ID":"Level1","Order":1},{"ID":"Level2","Order":2},{"ID":"L5","Order":3},{"ID":"L18","Order":4},{"ID":"L47","Order":5},
-         {"ID":"L24","Order":6},{"ID":"L40","Order":7},{"ID":"L44","Order":8},{"ID":"L41","Order":9},{"ID":"L10","Order":10},
-         {"ID":"L14","Order":11},{"ID":"L17","Order":12},{"ID":"L46","Order":13},{"ID":"L43","Order":14},{"ID":"L8","Order":15},
-         {"ID":"L48","Order":16},{"ID":"L49","Order":17},{"ID":"L28","Order":18},{"ID":"L29","Order":19},{"ID":"L50","Order":20},
-         {"ID":"L30","Order":21},{"ID":"Level4","Order":22},{"ID":"Level7","Order":23},{"ID":"L15","Order":24},{"ID":"L3","Order":25},
-         {"ID":"L4","Order":26},{"ID":"L7","Order":27},{"ID":"L16","Order":28},{"ID":"Level3","Order":29},{"ID":"Level5","Order":30},
-         {"ID":"Level9","Order":31},{"ID":"Level10","Order":32},{"ID":"Level11","Order":33},{"ID":"L11","Order":34},{"ID":"L12","Order":35},
-         {"ID":"L20","Order":36},{"ID":"L21","Order":37},{"ID":"L51","Order":38}]
+        [{"ID":"L1","Order":1},{"ID":"L2","Order":2},{"ID":"L5","Order":6},{"ID":"L18","Order":10},{"ID":"L47","Order":34},
+         {"ID":"L24","Order":37},{"ID":"L40","Order":23},{"ID":"L44","Order":29},{"ID":"L41","Order":35},{"ID":"L10","Order":8},
+         {"ID":"L14","Order":4},{"ID":"L17","Order":16},{"ID":"L46","Order":12},{"ID":"L43","Order":46},{"ID":"L8","Order":9},
+         {"ID":"L48","Order":17},{"ID":"L49","Order":52},{"ID":"L28","Order":14},{"ID":"L29","Order":18},{"ID":"L50","Order":30},
+         {"ID":"L30","Order":49},{"ID":"Level4","Order":3},{"ID":"Level7","Order":27},{"ID":"L15","Order":31},{"ID":"L3","Order":7},
+         {"ID":"L4","Order":15},{"ID":"L7","Order":41},{"ID":"L16","Order":5},{"ID":"Level3","Order":13},{"ID":"Level5","Order":40},
+         {"ID":"Level9","Order":42},{"ID":"Level10","Order":44},{"ID":"Level11","Order":48},{"ID":"L11","Order":33},{"ID":"L12","Order":54},
+         {"ID":"L20","Order":21},{"ID":"L21","Order":25},{"ID":"L51","Order":50},{"ID":"Level1","Order":19},{"ID":"Level12","Order":39},
+         {"ID":"Level13","Order":45},{"ID":"Level8","Order":47},{"ID":"Level2","Order":11},{"ID":"L13","Order":51},{"ID":"L19","Order":53},
+         {"ID":"L22","Order":20},{"ID":"L9","Order":36},{"ID":"L23","Order":32},{"ID":"Level6","Order":28},{"ID":"L42","Order":24},
+         {"ID":"L45","Order":26},{"ID":"L6","Order":22},{"ID":"L25","Order":43},{"ID":"L27","Order":38},{"ID":"L26","Order":55}]
         """;
 
     /// <summary>How each shipped level is won, by template name (for the tests and solve-level).</summary>
@@ -105,6 +128,23 @@ public static class BuiltInLevels
         (L20Template.Name, L20Solution.Create),
         (L21Template.Name, L21Solution.Create),
         (L51Template.Name, L51Solution.Create),
+        (Level1Template.Name, Level1Solution.Create),
+        (Level12Template.Name, Level12Solution.Create),
+        (Level13Template.Name, Level13Solution.Create),
+        (Level8Template.Name, Level8Solution.Create),
+        (Level2Template.Name, Level2Solution.Create),
+        (L13Template.Name, L13Solution.Create),
+        (L19Template.Name, L19Solution.Create),
+        (L22Template.Name, L22Solution.Create),
+        (L9Template.Name, L9Solution.Create),
+        (L23Template.Name, L23Solution.Create),
+        (Level6Template.Name, Level6Solution.Create),
+        (L42Template.Name, L42Solution.Create),
+        (L45Template.Name, static () => new L45Solution()),
+        (L6Template.Name, static () => new L6Solution()),
+        (L25Template.Name, static () => new L25Solution()),
+        (L27Template.Name, static () => new L27Solution()),
+        (L26Template.Name, static () => new L26Solution()),
     ];
 
     /// <summary>Registers every shipped level template on <paramref name="runtime"/>.</summary>

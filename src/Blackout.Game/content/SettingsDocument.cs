@@ -9,9 +9,10 @@ namespace Blackout.Game.Content;
 /// <summary>
 /// The merged build-settings tree and typed reads of it by dotted path ("services.remoteConfigUrl"). A
 /// value of the wrong type is logged by its path (never by its value: a key may be a secret) and its
-/// default is used, so a typo in an editable file never stops the game.
+/// default is used — the shipped file's value when that one reads, else the built-in one — so a typo in an
+/// editable file never stops the game.
 /// </summary>
-internal sealed class SettingsDocument(JsonObject root, GameLog log)
+internal sealed class SettingsDocument(JsonObject root, GameLog log, JsonObject? shipped = null)
 {
     private const int MaxFileBytes = 1 << 20;
 
@@ -117,16 +118,17 @@ internal sealed class SettingsDocument(JsonObject root, GameLog log)
         {
             return fallback;
         }
-        if (node is null || (node is JsonValue v && v.TryGetValue(out string? s) && s == "never"))
+        // "never" is a JSON null or the text "never"; a null reads as absent to the typed reader, so it is tried first.
+        if (node is null)
         {
             return null;
         }
-        if (Number(node) is double d && d is >= 0 and <= 1e9)
+        return Read(path, fallback, "a number of seconds or \"never\"", static n => n switch
         {
-            return TimeSpan.FromSeconds(d);
-        }
-        log.Warning($"[BuildSettings] \"{path}\" should be a number of seconds or \"never\"; the default is used.");
-        return fallback;
+            JsonValue v when v.TryGetValue(out string? s) && s == "never" => (true, (TimeSpan?)null),
+            _ when Number(n) is double d && d is >= 0 and <= 1e9 => (true, TimeSpan.FromSeconds(d)),
+            _ => (false, null),
+        });
     }
 
     /// <summary>An http(s) address; empty means not configured, anything else that is not one is logged.</summary>
@@ -147,7 +149,7 @@ internal sealed class SettingsDocument(JsonObject root, GameLog log)
 
     private T Read<T>(string path, T fallback, string expected, Func<JsonNode, (bool Ok, T Value)> read)
     {
-        if (!Find(path, out var node))
+        if (!Find(root, path, out var node))
         {
             return fallback;
         }
@@ -156,12 +158,21 @@ internal sealed class SettingsDocument(JsonObject root, GameLog log)
             return value;
         }
         log.Warning($"[BuildSettings] \"{path}\" should be {expected}; the default is used.");
-        return fallback;
+        return Shipped(path, read, fallback);
     }
 
-    private bool Find(string path, out JsonNode? node)
+    /// <summary>The shipped file's value at <paramref name="path"/> when it reads, else <paramref name="fallback"/>.</summary>
+    private T Shipped<T>(string path, Func<JsonNode, (bool Ok, T Value)> read, T fallback) =>
+        shipped is not null && !ReferenceEquals(shipped, root) && Find(shipped, path, out var node) && node is not null
+            && read(node) is (true, var value)
+            ? value
+            : fallback;
+
+    private bool Find(string path, out JsonNode? node) => Find(root, path, out node);
+
+    private static bool Find(JsonObject tree, string path, out JsonNode? node)
     {
-        node = root;
+        node = tree;
         foreach (var part in path.Split('.'))
         {
             if (node is not JsonObject obj || !obj.TryGetPropertyValue(part, out node))

@@ -69,5 +69,6 @@ public static class MainScene
             DebugPanelBuilder.Build();
         }
         new GameObject("EscapeKey").AddComponent<EscapeKey>();
+        FocusMark.Build();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blackout.Engine;
+using Blackout.Engine.Platform;
 using Blackout.Engine.UI;
 using Blackout.Game.Content.Art;
 using _GameAssets._Scripts.Tamsel_Utils.UI;
@@ -23,12 +24,24 @@ public static class SettingScreenBuilder
         sound.sound.SetIsOnWithoutNotify(SoundManager.Enable);
         sound.music.SetIsOnWithoutNotify(SoundManager.EnableMusic);
         var back = PopupKit.PillButton("Back", card.Transform, "Back", new Vector2(420f, 120f), new Vector2(0f, -260f));
+        Version(card.Transform);
         var screen = root.GameObject.AddComponent<SettingScreen>();
         screen.screen = popup.GameObject;
         back.OnClick.AddListener(screen.BackClick);
         PopupSignal.On(popup.GameObject, SettingScreen.PopupName, screen.BackClick);
         popup.GameObject.SetActive(false);
         return screen;
+    }
+
+    // The build's version, small in the card's bottom-right corner, for a player quoting it in a bug report.
+    private static void Version(Transform card)
+    {
+        var label = UiBuild.Label("Version", card, $"v{AppVersion.Number}", 30f, Palette.MidGrey);
+        label.Style.Align = Blackout.Engine.Text.TextAlign.MiddleRight;
+        label.RectTransform.SizeDelta = new Vector2(300f, 50f);
+        label.RectTransform.Pivot = new Vector2(1f, 0f);
+        label.RectTransform.AnchoredPosition = new Vector2(-40f, 24f);
+        PopupKit.Anchor(label.RectTransform, new Vector2(1f, 0f));
     }
 
     private static Toggle SwitchRow(Transform card, string text, IconKind icon, float y, Action<bool> changed)

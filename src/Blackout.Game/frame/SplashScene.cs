@@ -28,13 +28,15 @@ public static class SplashScene
         splash.extraSplash = Headphone(canvas.Transform);
     }
 
-    // A white moon eaten by the dark: the game's mark.
+    // A white moon eaten by the dark: the game's mark (the app icon draws the same moon).
     private static void Logo(Transform parent)
     {
-        var moon = UiBuild.Image("Moon", parent, new Vector2(320f, 320f), Palette.White, new Vector2(0f, 160f));
-        moon.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(320), 100f);
-        var bite = UiBuild.Image("Bite", moon.Transform, new Vector2(250f, 250f), Palette.Black, new Vector2(95f, 55f));
-        bite.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(250), 100f);
+        const int moonSize = (int)GameMark.MoonDiameter;
+        const int biteSize = (int)GameMark.BiteDiameter;
+        var moon = UiBuild.Image("Moon", parent, new Vector2(moonSize, moonSize), Palette.White, new Vector2(0f, 160f));
+        moon.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(moonSize), 100f);
+        var bite = UiBuild.Image("Bite", moon.Transform, new Vector2(biteSize, biteSize), Palette.Black, GameMark.BiteOffset);
+        bite.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Circle(biteSize), 100f);
         var title = PopupKit.Title(parent, "BLACKOUT", -130f, 900f, 130f);
         title.Color = Palette.White;
         var tag = PopupKit.Body(parent, "a game of small tricks", -250f, new Vector2(800f, 70f), 44f);

@@ -106,6 +106,22 @@ public sealed class AdPlatform
     /// Changes one setting at run time, e.g. ("mediation", "interstitial", "fill", "0"); format "all" changes
     /// every format. Returns a message naming what was wrong, or null when applied.
     /// </summary>
+    /// <summary>What <see cref="Configure"/> would refuse in these words, without a platform (a script is checked before it runs); null when they are good.</summary>
+    public static string? Check(string network, string format, string setting, string value)
+    {
+        if (network?.ToLowerInvariant() is not (AdNames.Mediation or "max" or AdNames.Direct or "admob"))
+        {
+            return $"unknown ad network '{network}' (mediation, direct)";
+        }
+        if (!string.Equals(format, "all", StringComparison.OrdinalIgnoreCase) && !AdNames.TryParse(format, out _))
+        {
+            return $"unknown ad format '{format}' (interstitial, rewarded, banner, mrec, app_open, all)";
+        }
+        return new AdFormatSettings().TryWith(setting, value, out _)
+            ? null
+            : $"bad ad setting {setting}={value} (fill, latency, fail_load, fail_display, revenue, reward_delay)";
+    }
+
     public string? Configure(string network, string format, string setting, string value)
     {
         var net = Network(network);

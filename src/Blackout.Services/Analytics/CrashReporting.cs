@@ -96,7 +96,8 @@ public sealed class CrashReporting : IDisposable
                 var now = _clock.GetLocalNow();
                 var file = UniqueFile(now);
                 var kind = fatal ? "fatal" : "non-fatal";
-                File.WriteAllText(file, $"{now.ToString("O", CultureInfo.InvariantCulture)} {kind} ({where}){Environment.NewLine}{exception}{Environment.NewLine}");
+                File.WriteAllText(file, $"{now.ToString("O", CultureInfo.InvariantCulture)} {kind} ({where}){Environment.NewLine}"
+                    + $"{AppVersion.Describe()}{Environment.NewLine}{exception}{Environment.NewLine}");
                 return file;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

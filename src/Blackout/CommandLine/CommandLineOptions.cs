@@ -8,6 +8,9 @@ public sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
+    /// <summary><c>--version</c>: print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Run on the fixed clock with no window.</summary>
     public bool Headless { get; init; }
 
@@ -34,6 +37,12 @@ public sealed record CommandLineOptions
 
     /// <summary>Folder for one picture per level (<c>--gallery DIR</c>, headless).</summary>
     public string? GalleryDirectory { get; init; }
+
+    /// <summary>Play every level in order by its solution (<c>--playthrough</c>, headless).</summary>
+    public bool PlayThrough { get; init; }
+
+    /// <summary>How many times a play-through goes round all the levels (<c>--laps N</c>).</summary>
+    public int Laps { get; init; } = 1;
 
     /// <summary>A developer scene to open instead of the game (<c>--demo NAME</c>).</summary>
     public string? Demo { get; init; }

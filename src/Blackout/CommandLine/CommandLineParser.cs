@@ -7,6 +7,9 @@ public static class CommandLineParser
 {
     private const int MaxSide = 16384;
 
+    /// <summary>Most laps of a play-through (a soak of a few hours).</summary>
+    public const int MaxLaps = 1000;
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -18,6 +21,7 @@ public static class CommandLineParser
             o = name switch
             {
                 "--help" or "-h" => NoValue(name, inline, o with { Help = true }),
+                "--version" => NoValue(name, inline, o with { Version = true }),
                 "--headless" => NoValue(name, inline, o with { Headless = true }),
                 "--offline" => NoValue(name, inline, o with { Offline = true }),
                 "--developer" => NoValue(name, inline, Override(o, SettingKeys.DeveloperPanel, "true")),
@@ -29,6 +33,8 @@ public static class CommandLineParser
                 "--frames" => o with { Frames = ParseInt(name, Value(), 1) },
                 "--demo" => o with { Demo = Demo(Value()) },
                 "--gallery" => o with { GalleryDirectory = NonEmpty(name, Value()), Headless = true },
+                "--playthrough" => NoValue(name, inline, o with { PlayThrough = true, Headless = true }),
+                "--laps" => o with { Laps = ParseLaps(name, Value()) },
                 "--remote-config" => Override(o, SettingKeys.RemoteConfigUrl, Url(name, Value())),
                 "--analytics-collector" => Override(o, SettingKeys.AnalyticsCollectorUrl, Url(name, Value())),
                 "--world-time-host" => Override(o, SettingKeys.WorldTimeHost, Url(name, Value())),
@@ -85,6 +91,12 @@ public static class CommandLineParser
         return v;
     }
 
+    private static int ParseLaps(string name, string value)
+    {
+        var laps = ParseInt(name, value, 1);
+        return laps <= MaxLaps ? laps : throw new CommandLineError($"{name} expects at most {MaxLaps} laps, got \"{value}\"");
+    }
+
     private static CommandLineOptions WithSize(CommandLineOptions o, string value)
     {
         var parts = value.Split('x', 'X');
@@ -100,7 +112,7 @@ public static class CommandLineParser
 
     private static void Check(CommandLineOptions o)
     {
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             return;
         }
@@ -108,11 +120,19 @@ public static class CommandLineParser
         {
             throw new CommandLineError("--gallery runs on its own, without --script or --screenshot");
         }
+        if (o.PlayThrough && (o.ScriptPath is not null || o.GalleryDirectory is not null || o.ScreenshotPath is not null))
+        {
+            throw new CommandLineError("--playthrough runs on its own, without --script, --gallery or --screenshot");
+        }
+        if (o.Laps != 1 && !o.PlayThrough)
+        {
+            throw new CommandLineError("--laps N goes with --playthrough");
+        }
         if (o.ScreenshotPath is not null && o.ScriptPath is not null)
         {
             throw new CommandLineError("--screenshot takes a picture after --frames N; with a script, use its screenshot command");
         }
-        if (o.Headless && o.ScriptPath is null && o.Frames is null && o.GalleryDirectory is null)
+        if (o.Headless && o.ScriptPath is null && o.Frames is null && o.GalleryDirectory is null && !o.PlayThrough)
         {
             throw new CommandLineError("--headless needs --script FILE or --frames N (it would run forever)");
         }

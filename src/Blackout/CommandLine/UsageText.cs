@@ -22,10 +22,14 @@ public static class UsageText
           --screenshot FILE  headless: render --frames N frames (default 60) and write the last one as a PNG
           --gallery DIR      headless: one PNG per level of the order, 1 s after its first frame, one per
                              hint page (under DIR/hints) and one per popup (ads off unless --ads is given)
+          --playthrough      headless: play every level in order by its solution, as a player would (through the
+                             splash, intro and ads); prints a table and exits 0 only when every level was won
+          --laps N           with --playthrough: go round all the levels N times in one process
           --demo NAME        open a developer scene instead of the game: ui, physics, sound, intro, levels or widgets
           --ads MODE         ad mode: enable, disable or test (over the build settings)
           --remote-config URL, --analytics-collector URL, --world-time-host URL
                              service addresses over the build settings
+          --version          show the game's version
           --help             show this text
 
         Script commands (one a line, # starts a comment; X Y are window pixels from the top-left, y down;

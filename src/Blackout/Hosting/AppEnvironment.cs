@@ -1,3 +1,4 @@
+using Blackout.Engine.MonoGame;
 using Blackout.Engine.Platform;
 using Blackout.Setup;
 using Microsoft.Extensions.Logging;
@@ -20,6 +21,12 @@ public sealed class AppEnvironment
     /// <summary>Makes the developer log of a run, given its data folder (null when it has none).</summary>
     public Func<string?, GameLog> CreateLog { get; init; } = DefaultLog;
 
+    /// <summary>
+    /// Tells the player something in the window's stead (title, text): a second window start on a data folder
+    /// in use. Null tells nobody but standard error (tests, headless use).
+    /// </summary>
+    public Action<string, string>? TellPlayer { get; init; }
+
     /// <summary>The same process with another game set-up (a developer scene in place of the game).</summary>
     public AppEnvironment WithSetup(GameSetup setup) => new()
     {
@@ -28,6 +35,7 @@ public sealed class AppEnvironment
         Setup = setup,
         CreateLog = CreateLog,
         Clock = Clock,
+        TellPlayer = TellPlayer,
     };
 
     /// <summary>The real process: console streams and a log to standard error plus a rolling file in the data folder.</summary>
@@ -36,6 +44,7 @@ public sealed class AppEnvironment
         StandardOutput = Console.OpenStandardOutput(),
         StandardError = Console.Error,
         Setup = setup,
+        TellPlayer = static (title, text) => WindowHost.ShowMessage(title, text),
     };
 
     private static GameLog DefaultLog(string? dataDirectory)
@@ -49,6 +58,9 @@ public sealed class AppEnvironment
                 b.AddProvider(new RollingFileLoggerProvider(Path.Combine(dataDirectory, "logs"), TimeProvider.System));
             }
         });
-        return new GameLog(factory, ownsFactory: true);
+        var log = new GameLog(factory, ownsFactory: true);
+        // Every run's part of the log file opens with the build it came from (debug level: the file, not the console).
+        log.Debug(AppVersion.Describe());
+        return log;
     }
 }

@@ -15,10 +15,12 @@ internal sealed class AutomationSession : IDisposable
 {
     private readonly RuntimeEventBridge _bridge;
     private readonly FrameLimit? _limit;
+    private string? _firstException;
 
     private AutomationSession(GameRuntime runtime, Script script, EventLog events, GameSetup setup, SessionOptions options)
     {
         Runtime = runtime;
+        runtime.ExceptionRaised += OnException;
         _bridge = new RuntimeEventBridge(runtime, events);
         var context = new GameSetupContext(runtime, events, options.Offline, options.Headless, options.SettingOverrides);
         Driver = new AutomationDriver(runtime, script, events, new DriverOptions
@@ -27,6 +29,7 @@ internal sealed class AutomationSession : IDisposable
             Offline = options.Offline,
             OfflineChanged = context.SetOffline,
             CaptureUnavailableReason = options.CaptureUnavailableReason,
+            Console = options.Console,
         });
         Driver.ApplySetupLines();
         try
@@ -71,8 +74,23 @@ internal sealed class AutomationSession : IDisposable
     /// <summary>The run's exit code: the game throwing outranks a failed expectation.</summary>
     public int ExitCode => Exceptions > 0 ? ExitCodes.GameThrew : Driver.IsFinished ? Driver.ExitCode : ExitCodes.Ok;
 
+    /// <summary>The exit code's reason in one line, for standard error (null for a clean run).</summary>
+    public string? Reason => ExitCode switch
+    {
+        ExitCodes.GameThrew => $"the game threw: {_firstException}",
+        ExitCodes.ExpectationFailed => Driver.FailureReason ?? "an expectation failed",
+        _ => null,
+    };
+
+    private void OnException(Exception ex, string where)
+    {
+        var message = ex.Message.Split('\n', 2)[0].TrimEnd('\r');
+        _firstException ??= $"{ex.GetType().Name} in {where}: {message}";
+    }
+
     public void Dispose()
     {
+        Runtime.ExceptionRaised -= OnException;
         _limit?.Dispose();
         Driver.Dispose();
         _bridge.Dispose();

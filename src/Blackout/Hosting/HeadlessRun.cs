@@ -10,12 +10,13 @@ namespace Blackout.Hosting;
 /// <summary>
 /// A run with no window: fixed 1/60 s frames as fast as the CPU allows until the script ends (or the frame
 /// limit). Settings stay in memory unless a data folder is given, so a test script never touches a
-/// player's progress and two runs start alike.
+/// player's progress and two runs start alike. A data folder in use by another copy is bad input: nothing runs.
 /// </summary>
 internal static class HeadlessRun
 {
     public static int Run(CommandLineOptions options, Script? script, AppEnvironment env)
     {
+        using var folder = DataFolderHold.Take(options.DataDirectory, env, window: false);
         var output = EventOutput.Open(options, env, out var owned);
         using var events = new EventLog(output, owned, env.StandardError);
         using var log = env.CreateLog(options.DataDirectory);
@@ -34,12 +35,23 @@ internal static class HeadlessRun
         // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
         // The GPU context is made once per process; without one, screenshots say why and the level warns.
         OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
+        // Reports written as they go (a play-through's progress) share standard output with nothing else
+        // unless the events go there too; then they go to standard error.
+        using var console = new StreamWriter(options.EventsToStdout ? Stream.Null : env.StandardOutput, leaveOpen: true);
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
-            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
+            new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture)
+            {
+                SettingOverrides = options.SettingOverrides,
+                Console = options.EventsToStdout ? env.StandardError : console,
+            });
         RunFrames(host);
         session.EndEarly();
         var code = options.ScreenshotPath is { } shot ? WriteScreenshot(host, shot, noCapture, env.StandardError) : ExitCodes.Ok;
         host.Dispose(); // quit hooks and the last settings write, still reported as events
+        if (session.Reason is { } why)
+        {
+            env.StandardError.WriteLine($"blackout: {why}");
+        }
         return session.ExitCode != ExitCodes.Ok ? session.ExitCode : code;
     }
 

@@ -5,4 +5,7 @@ internal sealed record SessionOptions(bool Headless, bool QuitWhenDone, bool Off
 {
     /// <summary>Build settings given on the command line.</summary>
     public IReadOnlyDictionary<string, string>? SettingOverrides { get; init; }
+
+    /// <summary>The program's standard output, for commands that report as they go.</summary>
+    public TextWriter? Console { get; init; }
 }

@@ -3,6 +3,7 @@ using Blackout.Automation.Scripting;
 using Blackout.CommandLine;
 using Blackout.Engine.MonoGame;
 using Blackout.Engine.Platform;
+using Blackout.Game.Content.Art;
 
 namespace Blackout.Hosting;
 
@@ -15,9 +16,10 @@ internal static class WindowRun
         {
             env.StandardError.WriteLine("blackout: --size applies to headless runs; the window keeps its own size.");
         }
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
+        using var folder = DataFolderHold.Take(dataDirectory, env, window: true);
         var output = EventOutput.Open(options, env, out var owned);
         using var events = new EventLog(output, owned, env.StandardError);
-        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         using var log = env.CreateLog(dataDirectory);
         using var crashes = CrashWriter.Start(dataDirectory, env.Clock, log);
         AutomationSession? session = null;
@@ -25,6 +27,7 @@ internal static class WindowRun
             new WindowHostOptions
             {
                 DataDirectory = dataDirectory,
+                Icon = GameMark.AppIcon(128), // the launcher's icon, on the title bar and the task switcher
                 Seed = options.Seed,
                 Log = log,
                 WallClock = env.Clock,
@@ -44,6 +47,10 @@ internal static class WindowRun
             if (script is not null && session.FrameLimitReached)
             {
                 session.EndEarly();
+            }
+            if (code == 0 && session.Reason is { } why)
+            {
+                env.StandardError.WriteLine($"blackout: {why}");
             }
             return code != 0 ? code : session.ExitCode;
         }

@@ -1,3 +1,4 @@
+using Blackout.Automation.Capture;
 using Blackout.Automation.Commands;
 using Blackout.Automation.Scripting;
 using Blackout.Engine;
@@ -55,7 +56,18 @@ public static class BlackoutGameSetup
         registry.Add("gallery", "gallery DIR", a =>
         {
             a.ExpectCount(1);
-            return new GalleryCommand(a.Text(0));
+            return new GalleryCommand(OutputFolder.Check(a, 0, "DIR", isFolder: true));
+        });
+        registry.Add("play-through", "play-through [FROM [TO]]", a =>
+        {
+            a.ExpectCount(0, 2);
+            int? first = a.Count >= 1 ? a.Count0(0, "FROM") : null;
+            int? last = a.Count >= 2 ? a.Count0(1, "TO") : null;
+            if (first < 1 || last < 1 || last < first)
+            {
+                throw new ScriptError($"play-through: FROM and TO are level numbers from 1, FROM not after TO ({a.Usage})");
+            }
+            return new PlayThroughCommand(first, last);
         });
         registry.Add("ad-close", "ad-close", a =>
         {
@@ -78,6 +90,10 @@ public static class BlackoutGameSetup
                 if (eq <= 0 || eq == text.Length - 1)
                 {
                     throw new ScriptError($"set-ads: \"{text}\" is not KEY=VALUE ({a.Usage})");
+                }
+                if (Blackout.Services.Ads.AdPlatform.Check(a.Text(0), a.Text(1), text[..eq], text[(eq + 1)..]) is { } error)
+                {
+                    throw new ScriptError($"set-ads: {error}");
                 }
                 settings.Add((text[..eq], text[(eq + 1)..]));
             }

@@ -86,18 +86,7 @@ public static class GameServicesSetup
     }
 
     // The store address comes from the build settings only; the review answers can be made to fail there.
-    private static ReviewSettings ReviewSettingsFrom(BuildSettings build)
-    {
-        var section = build.Section("review");
-        var defaults = new ReviewSettings();
-        return new ReviewSettings
-        {
-            ApplicationId = build.ApplicationId,
-            StoreUrl = (string?)section?["storeUrl"] ?? defaults.StoreUrl,
-            RequestFails = (bool?)section?["requestFails"] ?? false,
-            LaunchFails = (bool?)section?["launchFails"] ?? false,
-        };
-    }
+    private static ReviewSettings ReviewSettingsFrom(BuildSettings build) => build.Review with { ApplicationId = build.ApplicationId };
 
     private sealed class SuiteLifetime(ServiceSuite suite) : EngineModule
     {

@@ -8,10 +8,14 @@ namespace Blackout.Engine.MonoGame.Tests.Graphics;
 /// <summary>A headless runtime with a main camera (size 5 at the origin) and offscreen capture.</summary>
 internal sealed class OffscreenScene : IDisposable
 {
-    public OffscreenScene(int width = 100, int height = 200, Color? background = null)
+    /// <param name="width">The window's width in points (pixels at a scale of 1).</param>
+    /// <param name="height">The window's height in points.</param>
+    /// <param name="background">The camera's clear colour (white).</param>
+    /// <param name="pixelsPerPoint">The display's scale: 2 draws twice the pixels each way.</param>
+    public OffscreenScene(int width = 100, int height = 200, Color? background = null, float pixelsPerPoint = 1f)
     {
         Assert.SkipUnless(OffscreenRenderer.IsAvailable, $"No OpenGL for offscreen drawing: {OffscreenRenderer.UnavailableReason}");
-        Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height });
+        Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, PixelsPerPoint = pixelsPerPoint });
         Assert.True(OffscreenRenderer.Install(Runtime));
         Camera = new GameObject("Camera").AddComponent<Camera>();
         Camera.BackgroundColor = background ?? Color.White;

@@ -88,6 +88,21 @@ public sealed unsafe class SdlInputWatchTests
         Assert.Equal([new WindowChange(WindowChangeKind.Resized, 500, 1000)], changes);
     }
 
+    [Fact]
+    public void On_a_2x_display_points_from_SDL_become_pixels_and_a_resize_in_points_keeps_the_scale()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Width = 540, Height = 960, PixelsPerPoint = 2f });
+        using var watch = new SdlInputWatch(host.Input, 1080, 1920, pixelsPerPoint: 2f);
+        Feed(watch, MouseButton(0x401, button: 1, x: 270, yDown: 480));
+        host.RunFrame();
+        Assert.Equal(new Vector2(540, 960), host.Input.MousePosition);
+
+        Feed(watch, Window(kind: 6, 600, 1000)); // points: the drawable is now 1200 x 2000 pixels
+        Feed(watch, MouseMotion(0, 0));
+        host.RunFrame();
+        Assert.Equal(new Vector2(0, 2000), host.Input.MousePosition);
+    }
+
     private static void Feed(SdlInputWatch watch, byte[] e)
     {
         fixed (byte* p = e)

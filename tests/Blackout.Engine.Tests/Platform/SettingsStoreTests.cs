@@ -78,20 +78,23 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
         s.SetInt("kept", 1);
         // A kill during a write leaves at most a half-written temp file next to the real one.
-        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"kept\":");
+        File.WriteAllText(FilePath + ".0123abcd.tmp", "{\"int\":{\"kept\":");
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"kept\":"); // as older builds named it
         var again = Open();
         Assert.Equal(1, again.GetInt("kept"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal([FilePath], Directory.GetFiles(_dir));
         Assert.Empty(_errors);
     }
 
     [Fact]
     public void A_folder_that_cannot_be_written_is_logged_and_nothing_stored_is_lost()
     {
+        var path = FilePath;
         if (Environment.UserName == "root" || OperatingSystem.IsWindows())
         {
-            // Root ignores permission bits; emulate the failure with a path that is a directory instead.
-            Directory.CreateDirectory(FilePath + ".tmp");
+            // Root ignores permission bits: a name so long that no temp file can be made beside it fails the same way.
+            path = Path.Combine(_dir, new string('s', 230));
+            File.WriteAllText(path, "{\"int\":{\"kept\":4}}");
         }
         else
         {
@@ -99,15 +102,13 @@ public sealed class SettingsStoreTests : IDisposable
             new DirectoryInfo(_dir).Attributes = FileAttributes.ReadOnly;
             File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         }
-        var s = Open();
+        var s = new SettingsStore(path, _log, TimeProvider.System);
         s.SetInt("new", 9);
         s.SetInt("new", 10);
         Assert.Equal(10, s.GetInt("new"));
+        Assert.Equal(4, s.GetInt("kept"));
         Assert.Single(_errors); // logged once, not per write
-        if (File.Exists(FilePath))
-        {
-            Assert.DoesNotContain("new", File.ReadAllText(FilePath));
-        }
+        Assert.Equal("{\"int\":{\"kept\":4}}", File.ReadAllText(path));
         if (!(Environment.UserName == "root" || OperatingSystem.IsWindows()))
         {
             File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -133,5 +134,151 @@ public sealed class SettingsStoreTests : IDisposable
         }
         var next = Open();
         Assert.Equal((1, 2, "x"), (next.GetInt("before"), next.GetInt("a"), next.GetString("b")));
+    }
+
+    [Fact]
+    public async Task Two_writers_on_one_file_never_leave_it_empty_or_partial()
+    {
+        // Two copies of the game without the folder lock (or a copy and a tool): each write has its own temp
+        // file, so the file on disk is always one writer's whole file.
+        Open().SetInt("start", 1);
+        var a = Open();
+        var b = Open();
+        var bad = new List<string>();
+        var done = false;
+        var reader = Task.Run(() =>
+        {
+            while (!Volatile.Read(ref done))
+            {
+                var text = File.ReadAllText(FilePath);
+                try
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(text);
+                    _ = doc.RootElement.GetProperty("int");
+                }
+                catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException)
+                {
+                    lock (bad)
+                    {
+                        bad.Add(text);
+                    }
+                }
+            }
+        }, TestContext.Current.CancellationToken);
+        Parallel.Invoke(
+            () => Burst(a, "a"),
+            () => Burst(b, "b"));
+        Volatile.Write(ref done, true);
+        await reader;
+
+        Assert.Empty(bad);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Empty(_errors);
+        var last = Open();
+        Assert.True(last.GetInt("a") == 199 || last.GetInt("b") == 199);
+    }
+
+    private static void Burst(SettingsStore store, string key)
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetInt(key, i);
+        }
+    }
+
+    [Fact]
+    public void The_data_folder_lock_admits_one_holder_at_a_time_and_frees_with_it()
+    {
+        using (var first = DataFolderLock.TryAcquire(_dir, out var none))
+        {
+            Assert.True(first!.Held);
+            Assert.Null(none);
+            Assert.Null(DataFolderLock.TryAcquire(_dir, out var inUse));
+            Assert.Contains(_dir, inUse, StringComparison.Ordinal);
+        }
+        using var again = DataFolderLock.TryAcquire(_dir, out _);
+        Assert.True(again!.Held);
+        // A stale file from a killed run blocks nothing: the lock is the open file, not the file being there.
+        Assert.True(File.Exists(Path.Combine(_dir, DataFolderLock.FileName)));
+    }
+
+    public static TheoryData<string, string, string> OneBadEntry => new()
+    {
+        // label, the bad part of the file, the name the log gives it
+        { "text for an int", "\"int\":{\"level\":5,\"bad\":\"seven\"}", "int.bad" },
+        { "null", "\"int\":{\"level\":5,\"bad\":null}", "int.bad" },
+        { "fraction", "\"int\":{\"level\":5,\"bad\":5.5}", "int.bad" },
+        { "beyond an int", "\"int\":{\"level\":5,\"bad\":1e20}", "int.bad" },
+        { "beyond a float", "\"int\":{\"level\":5},\"float\":{\"bad\":1e300}", "float.bad" },
+        { "object for a text", "\"int\":{\"level\":5},\"string\":{\"bad\":{\"a\":1}}", "string.bad" },
+        { "duplicate key", "\"int\":{\"bad\":1,\"level\":5,\"bad\":2}", "int.bad" },
+        { "a section that is not one", "\"int\":{\"level\":5},\"bad\":[1,2]", "bad" },
+        { "text over the cap", $"\"int\":{{\"level\":5}},\"string\":{{\"bad\":\"{new string('x', SettingsStore.MaxTextLength + 1)}\"}}", "string.bad" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadEntry))]
+    public void One_bad_entry_is_dropped_and_named_and_every_other_value_is_kept(string label, string part, string name)
+    {
+        var content = $"{{\"version\":1,{part}}}";
+        File.WriteAllText(FilePath, content);
+
+        var s = Open();
+
+        Assert.Equal(5, s.GetInt("level"));
+        Assert.Equal(label == "duplicate key", s.HasKey("bad")); // of two entries for one key, the last is kept
+        var error = Assert.Single(_errors);
+        Assert.Contains(name + ":", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("seven", error, StringComparison.Ordinal); // keys are named, values never shown
+        var aside = Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside)); // the file as it was, before any write
+        s.SetInt("stars", 2);
+        var next = Open();
+        Assert.Equal((5, 2), (next.GetInt("level"), next.GetInt("stars")));
+        Assert.Single(_errors); // the rewritten file reads cleanly
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_set_aside_unread()
+    {
+        using (var huge = new FileStream(FilePath, FileMode.Create))
+        {
+            huge.SetLength(4 * SettingsStore.MaxFileBytes); // sparse: takes no disk, would take 64 MB to read
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var s = Open();
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+        Assert.Empty(s.Keys);
+        Assert.Contains("more than the", Assert.Single(_errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(4 * SettingsStore.MaxFileBytes, new FileInfo(Assert.Single(Directory.GetFiles(_dir, "settings.json.corrupt-*"))).Length);
+        s.SetInt("level", 1);
+        Assert.Equal(1, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void Stored_texts_have_a_cap_so_the_file_always_reads_back()
+    {
+        var s = Open();
+        s.SetString("level_data", "[1,2,3]");
+
+        s.SetString("level_data", new string('x', SettingsStore.MaxTextLength + 1));
+        Assert.Equal("[1,2,3]", s.GetString("level_data"));
+        Assert.Contains("level_data was not stored", Assert.Single(_errors), StringComparison.Ordinal);
+
+        // Many texts at the cap, of characters JSON escapes six bytes wide: the store stops before the file
+        // would grow past what a start reads.
+        var wide = new string('\u0001', SettingsStore.MaxTextLength);
+        for (var i = 0; i < 12; i++)
+        {
+            s.SetString($"t{i}", wide);
+        }
+        Assert.True(_errors.Count > 1);
+        Assert.True(new FileInfo(FilePath).Length <= SettingsStore.MaxFileBytes);
+        var next = Open();
+        Assert.Equal("[1,2,3]", next.GetString("level_data"));
+        Assert.Equal(wide, next.GetString("t0"));
     }
 }

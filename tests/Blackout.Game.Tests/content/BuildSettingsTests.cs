@@ -1,4 +1,8 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Blackout.Game.Ads;
 using Blackout.Game.Content;
+using Blackout.Services.Ads;
 using Blackout.Game.Tests.Analytics.Support;
 using Microsoft.Extensions.Logging;
 using Xunit;
@@ -101,5 +105,76 @@ public sealed class BuildSettingsTests : IDisposable
             Assert.True(_folder.Logged(LogLevel.Warning, $"\"{path}\""), path);
         }
         Assert.DoesNotContain(_folder.Lines, l => l.Text.Contains("s3cret", StringComparison.Ordinal) || l.Text.Contains("passwd", StringComparison.Ordinal));
+    }
+
+    /// <summary>Every key the shipped file has (and the ones only a user sets), each with values of the wrong type.</summary>
+    public static TheoryData<string, string> WrongTypedKeys()
+    {
+        var data = new TheoryData<string, string>();
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(BuildSettings.DefaultAssetsDirectory, BuildSettings.FileName)))!.AsObject();
+        var leaves = new List<(string Path, JsonNode? Value)> { (BuildSettings.Keys.DeveloperPanel, JsonValue.Create(false)) };
+        Leaves(shipped, "", leaves);
+        foreach (var (path, value) in leaves)
+        {
+            var wrong = value switch
+            {
+                JsonArray => "\"one device\"",
+                JsonValue v when v.GetValueKind() == JsonValueKind.String => "42",
+                JsonValue v when v.GetValueKind() is JsonValueKind.True or JsonValueKind.False => "5",
+                _ => "\"soon\"",
+            };
+            data.Add(path, wrong);
+            data.Add(path, "{\"nested\": 1}");
+        }
+        return data;
+    }
+
+    private static void Leaves(JsonObject node, string prefix, List<(string, JsonNode?)> into)
+    {
+        foreach (var (name, value) in node)
+        {
+            var path = prefix.Length == 0 ? name : $"{prefix}.{name}";
+            if (value is JsonObject inner)
+            {
+                Leaves(inner, path, into);
+            }
+            else
+            {
+                into.Add((path, value));
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WrongTypedKeys))]
+    public void A_wrong_typed_value_of_any_key_keeps_its_default_with_a_warning_naming_the_key(string path, string wrong)
+    {
+        var expected = Effective(Load());
+        var parts = path.Split('.');
+        UserFile(string.Concat(parts.Select(p => $"{{\"{p}\": ")) + wrong + new string('}', parts.Length));
+
+        var actual = Effective(Load());
+
+        Assert.True(_folder.Logged(LogLevel.Warning, $"\"{path}\""), $"no warning names {path}");
+        Assert.Equal(expected, actual);
+    }
+
+    // Everything the game takes from the build settings, as one comparable text.
+    private string Effective(BuildSettings s)
+    {
+        var ads = AdsBuildSettings.From(s, _folder.Log);
+        static object Network(AdNetworkSettings n) => new { n.InitLatency, n.TestMode, Formats = Enum.GetValues<AdFormat>().Select(f => n[f]).ToArray() };
+        return JsonSerializer.Serialize(new
+        {
+            s.ApplicationId,
+            s.Services,
+            s.DeveloperPanel,
+            s.Attribution,
+            s.Review,
+            Ads = ads with { Platform = new() },
+            ads.Platform.Consent,
+            Mediation = Network(ads.Platform.Mediation),
+            Direct = Network(ads.Platform.Direct),
+        });
     }
 }

@@ -157,6 +157,25 @@ public sealed class LevelContractTests
     }
 
     [Fact]
+    public void Unlock_all_lists_every_shipped_level_on_the_home_screen_and_play_opens_the_last_one()
+    {
+        using var game = new ShippedLevelFixture();
+        var home = HomeController.instance;
+        home.Show();
+        home.selectLevel!.UnlockAllLevel();
+        game.Host.RunFrames(2);
+
+        var count = BuiltInLevels.Templates.Count;
+        Assert.Equal(count, home.selectLevel.scrollSnap!.PanelCount);
+        Assert.Equal(Enumerable.Range(1, count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            home.selectLevel.AllItems.Select(l => l.Text));
+        Assert.Equal(count, home.selectLevel.selectingLevel); // the list ends on the newest
+        game.TapUi(home.canvas!.Transform.Find("Play")!.GameObject);
+        game.Host.RunFrames(2);
+        Assert.Equal(count, GameController.instance.currentLevelController?.LevelNumber);
+    }
+
+    [Fact]
     public void Every_sound_name_has_clips_in_the_table()
     {
         var table = Blackout.Game.Content.Sound.SoundTable.Build();

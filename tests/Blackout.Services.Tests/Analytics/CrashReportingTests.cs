@@ -1,4 +1,5 @@
 using Blackout.Engine;
+using Blackout.Engine.Platform;
 using Blackout.Services.Analytics;
 using Blackout.Services.Tests.Support;
 using Xunit;
@@ -31,9 +32,10 @@ public sealed class CrashReportingTests : IDisposable
         // Two in the same millisecond never overwrite each other.
         Assert.Equal(["crash-20260305-100000-000-1.log", "crash-20260305-100000-000.log", "crash-20260305-100001-500.log"], Crashes());
         string Text(string name) => File.ReadAllText(Path.Combine(CrashDir, name));
-        Assert.StartsWith("2026-03-05T10:00:00.0000000+00:00 non-fatal (Update of Level)\nSystem.InvalidOperationException: before",
+        // The second line names the build, so a crash file sent in says which version crashed.
+        Assert.StartsWith($"2026-03-05T10:00:00.0000000+00:00 non-fatal (Update of Level)\n{AppVersion.Describe()}\nSystem.InvalidOperationException: before",
             Text("crash-20260305-100000-000.log").ReplaceLineEndings("\n"), StringComparison.Ordinal);
-        Assert.StartsWith("2026-03-05T10:00:00.0000000+00:00 fatal (Update of Level)\nSystem.InvalidOperationException: board broke",
+        Assert.StartsWith($"2026-03-05T10:00:00.0000000+00:00 fatal (Update of Level)\n{AppVersion.Describe()}\nSystem.InvalidOperationException: board broke",
             Text("crash-20260305-100000-000-1.log").ReplaceLineEndings("\n"), StringComparison.Ordinal);
         Assert.StartsWith("2026-03-05T10:00:01.5000000+00:00 fatal (frame 12)", Text("crash-20260305-100001-500.log"), StringComparison.Ordinal);
         Assert.Equal(3, crashes.Recorded);

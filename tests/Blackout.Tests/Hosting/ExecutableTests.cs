@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Xml.Linq;
+using Blackout.Engine.Platform;
 using Xunit;
 
 namespace Blackout.Tests.Hosting;
@@ -87,15 +89,41 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(code == 0, err);
         var all = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToList();
         var shots = stdout.Split('\n').Count(l => l.Contains("\"type\":\"screenshot\"", StringComparison.Ordinal));
-        var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal)).ToList();
+        var levels = all.Where(f => !f!.StartsWith("popup-", StringComparison.Ordinal) && f != "levels.png").ToList();
         var hints = Directory.GetFiles(Path.Combine(dir, "hints")).Select(Path.GetFileName).ToList();
         Assert.Equal(shots, all.Count + hints.Count);
         Assert.All(hints, f => Assert.Matches("^[0-9]{2}-[A-Za-z0-9_-]+-[1-9]\\.png$", f!));
         Assert.All(levels, f => Assert.Contains(Path.GetFileNameWithoutExtension(f) + "-1.png", hints));
         Assert.NotEmpty(levels);
+        Assert.Contains("levels.png", all); // every level on one contact sheet
         Assert.All(levels.Select((f, i) => (f, i)), p =>
             Assert.Matches($"^{p.i + 1:00}-[A-Za-z0-9_-]+\\.png$", p.f!));
-        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-no_internet.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels));
+        Assert.Equal(["popup-hint.png", "popup-home.png", "popup-no_internet.png", "popup-quit.png", "popup-rate.png", "popup-settings.png", "popup-toast.png"], all.Except(levels).Where(f => f != "levels.png"));
+    }
+
+    [Fact]
+    public void Version_prints_the_number_set_in_the_build_properties()
+    {
+        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var (code, stdout, _) = Run("--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal($"blackout {version}", stdout.Trim());
+        Assert.Equal(version, AppVersion.Number);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Blackout.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("the repository root (Blackout.slnx) is not above the test's folder");
     }
 
     private string Write(string name, string text)

@@ -23,13 +23,11 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Settings_that_cannot_be_written_are_logged_the_game_goes_on_and_the_stored_file_survives()
+    public void Settings_that_cannot_be_written_are_logged_once_and_the_game_goes_on()
     {
         var data = _run.PathOf("data");
-        Directory.CreateDirectory(data);
-        var stored = """{"version":1,"int":{"level":3},"float":{},"string":{}}""";
-        File.WriteAllText(Path.Combine(data, "settings.json"), stored);
-        Directory.CreateDirectory(Path.Combine(data, "settings.json.tmp")); // every write now fails
+        // Root ignores permission bits: a folder where the file belongs fails every write the same way.
+        Directory.CreateDirectory(Path.Combine(data, "settings.json", "inside"));
 
         var result = _run.Run("set-pref level 9\nwait 0.1\nset-pref level 10\n", "--data-dir", data);
 
@@ -37,7 +35,8 @@ public sealed class HeadlessRunTests : IDisposable
         var log = Assert.Single(result.OfType("log"));
         Assert.Equal("error", log.GetProperty("level").GetString());
         Assert.StartsWith("Settings could not be written", log.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal(stored, File.ReadAllText(Path.Combine(data, "settings.json")));
+        Assert.True(Directory.Exists(Path.Combine(data, "settings.json", "inside")));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
     [Fact]
@@ -50,6 +49,29 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, memoryOnly.ExitCode);
         Assert.Contains("\"level\": 4", File.ReadAllText(Path.Combine(data, "settings.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_failing_exit_tells_its_reason_in_one_line_on_standard_error()
+    {
+        _run.AddCommands = r => r.Add("boom", "boom", _ => new Throws());
+
+        var failed = _run.Run("wait 0.1\nuntil never timeout 0.2\nwait 1\n");
+        var threw = _run.Run("wait 0.1\nboom\n");
+        var badLine = _run.Run("wait 1\nkey \"\"\n");
+
+        Assert.Equal(1, failed.ExitCode);
+        Assert.Equal($"blackout: {_run.PathOf("test.txt")}:2: no never within 0.2 s", failed.StandardError.Trim());
+        Assert.Equal(3, threw.ExitCode);
+        Assert.Equal($"blackout: the game threw: InvalidOperationException in {_run.PathOf("test.txt")}:2 (boom): the fuse was lit", threw.StandardError.Trim());
+        Assert.Equal(2, badLine.ExitCode);
+        Assert.Equal($"{_run.PathOf("test.txt")}:2: key: unknown key \"\" (names like Escape, Enter, Space, A, 5, F1, Left, back)", badLine.StandardError.Trim());
+    }
+
+    private sealed class Throws : Blackout.Automation.Commands.InstantCommand
+    {
+        public override Blackout.Automation.Commands.StepStatus Begin(ScriptContext context) =>
+            throw new InvalidOperationException("the fuse was lit");
     }
 
     [Fact]

@@ -120,4 +120,21 @@ public sealed class DesktopPlayTests : IDisposable
                 || e.GetProperty("key").GetString() == "levelData" && e.GetProperty("value").GetString() == "");
         Assert.Equal("L1", result.OfType("level_loaded")[0].GetProperty("template").GetString());
     }
+
+    [Fact]
+    public void Wrong_typed_review_settings_in_the_data_folder_start_the_game_with_their_defaults()
+    {
+        var data = _run.PathOf("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "build-settings.json"), """{"review": {"storeUrl": 42, "requestFails": "sometimes", "launchFails": 7}}""");
+
+        var result = Run("until scene_loaded scene=Main timeout 10\n");
+
+        var warnings = result.OfType("log").Select(l => l.GetProperty("message").GetString()!).ToList();
+        foreach (var key in new[] { "review.storeUrl", "review.requestFails", "review.launchFails" })
+        {
+            Assert.Contains(warnings, w => w.Contains($"\"{key}\"", StringComparison.Ordinal));
+        }
+        Assert.Empty(result.OfType("error"));
+    }
 }

@@ -3,22 +3,28 @@ using Blackout.Engine.Rendering;
 namespace Blackout.Game.Content.Art;
 
 /// <summary>
-/// Procedural shapes and icons drawn into textures at the size they are shown, each built once and shared
-/// (keyed by shape, size and parameters). Textures are white with alpha coverage: tint them with a
+/// Procedural shapes and icons drawn into textures at the size they are shown, built once and shared while
+/// in use (keyed by shape, size and parameters), the most recent kept within a budget when no longer used. Textures are white with alpha coverage: tint them with a
 /// <see cref="Palette"/> colour on the renderer. Sprites pivot on their centre.
 /// </summary>
 public sealed class ArtKit
 {
-    private readonly Dictionary<ShapeDefinition, Texture> _shapes = [];
-    private readonly Dictionary<(IconKind, int), Texture> _icons = [];
-    private readonly Dictionary<(ShapeDefinition, float), Sprite> _shapeSprites = [];
-    private readonly Dictionary<(IconKind, int, float), Sprite> _iconSprites = [];
+    /// <summary>Bytes of pixels kept for art not on screen, most recently asked for first (the rest is drawn again when asked).</summary>
+    public const long KeptBytes = 32L << 20;
+
+    private readonly ArtCache<ShapeDefinition, Texture> _shapes = new(KeptBytes, PixelBytes);
+    private readonly ArtCache<(IconKind, int), Texture> _icons = new(KeptBytes / 4, PixelBytes);
+    // A sprite holds its texture: sprites are kept only while used, textures by the budgets above.
+    private readonly ArtCache<(ShapeDefinition, float), Sprite> _shapeSprites = new(0, static _ => 1);
+    private readonly ArtCache<(IconKind, int, float), Sprite> _iconSprites = new(0, static _ => 1);
     private readonly Lock _sync = new();
+
+    private static long PixelBytes(Texture t) => (long)t.Width * t.Height * 4;
 
     /// <summary>The kit the game shares.</summary>
     public static ArtKit Shared { get; } = new();
 
-    /// <summary>Textures built so far.</summary>
+    /// <summary>Textures alive in the kit (in use, or kept within the budget).</summary>
     public int TextureCount
     {
         get
@@ -36,12 +42,7 @@ public sealed class ArtKit
         Validate(shape.Width, shape.Height);
         lock (_sync)
         {
-            if (!_shapes.TryGetValue(shape, out var texture))
-            {
-                texture = Build(shape);
-                _shapes.Add(shape, texture);
-            }
-            return texture;
+            return _shapes.GetOrAdd(shape, Build);
         }
     }
 
@@ -51,13 +52,7 @@ public sealed class ArtKit
         var texture = Texture(shape);
         lock (_sync)
         {
-            var key = (shape, pixelsPerUnit);
-            if (!_shapeSprites.TryGetValue(key, out var sprite))
-            {
-                sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit);
-                _shapeSprites.Add(key, sprite);
-            }
-            return sprite;
+            return _shapeSprites.GetOrAdd((shape, pixelsPerUnit), k => new Sprite(texture, pixelsPerUnit: k.Item2));
         }
     }
 
@@ -67,12 +62,7 @@ public sealed class ArtKit
         Validate(size, size);
         lock (_sync)
         {
-            if (!_icons.TryGetValue((icon, size), out var texture))
-            {
-                texture = BuildIcon(icon, size);
-                _icons.Add((icon, size), texture);
-            }
-            return texture;
+            return _icons.GetOrAdd((icon, size), static k => BuildIcon(k.Item1, k.Item2));
         }
     }
 
@@ -82,13 +72,7 @@ public sealed class ArtKit
         var texture = IconTexture(icon, size);
         lock (_sync)
         {
-            var key = (icon, size, pixelsPerUnit);
-            if (!_iconSprites.TryGetValue(key, out var sprite))
-            {
-                sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit);
-                _iconSprites.Add(key, sprite);
-            }
-            return sprite;
+            return _iconSprites.GetOrAdd((icon, size, pixelsPerUnit), k => new Sprite(texture, pixelsPerUnit: k.Item3));
         }
     }
 

@@ -53,4 +53,20 @@ internal static class HintMarks
         label.RectTransform.AnchoredPosition = at;
         return label;
     }
+    /// <summary>A finger kept down: the fingertip inside a wider ring.</summary>
+    public static void Hold(Transform parent, Vector2 at, float size = 90f)
+    {
+        var ring = UiBuild.Image("HoldRing", parent, new Vector2(size * 1.8f, size * 1.8f), Palette.Accent, at);
+        ring.Sprite = ArtKit.Shared.Sprite(ShapeDefinition.Ring((int)(size * 1.8f), 10f), 100f);
+        ring.RaycastTarget = false;
+        Finger(parent, at, size);
+    }
+
+    /// <summary>An arrow of <paramref name="length"/> centred on <paramref name="at"/>, pointing at <paramref name="degrees"/> (0 right, 90 up).</summary>
+    public static Image ArrowAt(Transform parent, Vector2 at, float degrees, int length = 200, int thickness = 100)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var half = new Vector2(MathF.Cos(r), MathF.Sin(r)) * (length / 2f);
+        return Arrow(parent, at - half, at + half, thickness);
+    }
 }

@@ -36,6 +36,13 @@ public sealed class SolutionRunner : Behaviour
     private static System.Collections.IEnumerator AfterTheCurtain(SolutionPlayer player, LevelSolution solution)
     {
         yield return player.WaitUntil(() => !Frame.GamePlayUIController.IsInstanceAlive || !Frame.GamePlayUIController.instance.CurtainShown, 5f);
+        // An ad banner opened tall over the board is folded first, with its own button, as a player would:
+        // the layout then keeps still under the gestures.
+        if (player.Runtime.Services.Get<Blackout.Services.Ads.AdPlatform>()?.ExpandedBannerCollapseButton is { } collapse)
+        {
+            yield return player.TapOn(collapse.GameObject);
+            yield return player.Wait(0.1f);
+        }
         yield return solution.Play(player);
     }
 

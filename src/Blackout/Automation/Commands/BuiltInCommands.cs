@@ -1,3 +1,4 @@
+using Blackout.Automation.Capture;
 using Blackout.Automation.Events;
 using Blackout.Automation.Queries;
 using Blackout.Automation.Scripting;
@@ -14,7 +15,7 @@ public static class BuiltInCommands
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.Add("wait", "wait S", a => One(a, () => new WaitCommand(a.Seconds(0, "S"))));
-        registry.Add("frames", "frames N", a => One(a, () => new FramesCommand(a.Count0(0, "N"))));
+        registry.Add("frames", "frames N", a => One(a, () => new FramesCommand(a.Frames(0, "N"))));
         registry.Add("until", "until EVENT [key=value ...] [timeout S]", ParseUntil);
         registry.Add("press", "press X Y", a => Pointer(a, PointerAction.Press));
         registry.Add("move", "move X Y", a => Pointer(a, PointerAction.Move));
@@ -28,7 +29,7 @@ public static class BuiltInCommands
         registry.Add("release-on", "release-on Q", a => One(a, () => new PointerCommand(PointerAction.Release, PointSource.On(QueryAt(a, 0)))));
         registry.Add("drag-on", "drag-on Q DX DY S", a => Exactly(a, 4, () => DragCommand.By(PointSource.On(QueryAt(a, 0)), a.Point(1, "offset"), a.Seconds(3, "S"))));
         registry.Add("query", "query Q", a => One(a, () => new QueryCommand(QueryAt(a, 0))));
-        registry.Add("screenshot", "screenshot FILE", a => One(a, () => new ScreenshotCommand(NonEmpty(a, 0, "FILE"))));
+        registry.Add("screenshot", "screenshot FILE", a => One(a, () => new ScreenshotCommand(OutputFolder.Check(a, 0, "FILE", isFolder: false))));
         registry.Add("key", "key NAME", a => One(a, () => new KeyCommand(KeyAt(a, 0))));
         registry.Add("offline", "offline on|off", a => One(a, () => new OfflineCommand(a.OnOff(0))));
         registry.Add("focus", "focus off|on", a => One(a, () => new FocusCommand(a.OnOff(0))));
@@ -74,6 +75,10 @@ public static class BuiltInCommands
         {
             var word = a.Text(i);
             var eq = word.IndexOf('=', StringComparison.Ordinal);
+            if (word.StartsWith("timeout=", StringComparison.Ordinal) && !a.Tokens[i].Quoted)
+            {
+                throw new ScriptError($"until: write the time-out as \"timeout {word[8..]}\", with a space, at the end of the line (usage: {a.Usage})");
+            }
             if (eq <= 0)
             {
                 throw new ScriptError(word == "timeout"

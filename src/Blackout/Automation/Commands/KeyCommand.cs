@@ -31,6 +31,10 @@ public sealed class KeyCommand(Key key) : ScriptCommand
     {
         ArgumentNullException.ThrowIfNull(name);
         key = Key.None;
+        if (name.Length == 0)
+        {
+            return false;
+        }
         switch (name.ToLowerInvariant())
         {
             case "back" or "esc":

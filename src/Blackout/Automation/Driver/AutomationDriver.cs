@@ -35,6 +35,7 @@ public sealed class AutomationDriver : IDisposable
         _options = options ?? new DriverOptions();
         _context = new ScriptContext(runtime, events, _options.Offline, v => _options.OfflineChanged?.Invoke(v));
         _context.CaptureUnavailableReason = _options.CaptureUnavailableReason;
+        _context.Console = _options.Console;
         _appliedEarly = new bool[script.Lines.Count];
         runtime.ExceptionRaised += OnException;
     }
@@ -50,6 +51,11 @@ public sealed class AutomationDriver : IDisposable
     public ScriptLine? CurrentLine => _current;
 
     public event Action<int>? Finished;
+
+    /// <summary>Why the script failed, in one line naming the file and line (null when it did not).</summary>
+    public string? FailureReason => _context.FirstFailure is var (message, line)
+        ? line is null ? $"{_script.File}: {message}" : $"{_script.File}:{line.Number}: {message}"
+        : null;
 
     /// <summary>
     /// Applies the set-up lines (<c>set-pref</c>, <c>offline</c>) that come before the first line letting time
@@ -194,6 +200,8 @@ public sealed class AutomationDriver : IDisposable
         IsFinished = true;
         _current = null;
         _runtime.FrameEnded -= OnFrameEnded;
+        // A window stays open after its script: no line will look back at the events it goes on logging.
+        _context.Events.StopKeeping();
         ExitCode = _threw ? ExitCodes.GameThrew : _context.Failed ? ExitCodes.ExpectationFailed : ExitCodes.Ok;
         if (ExitCode != ExitCodes.Ok || _context.QuitRequested || _options.QuitWhenDone)
         {

@@ -12,6 +12,9 @@ public sealed class DriverOptions
     /// <summary>Told whenever a line switches the network state; the game set-up wires it to reachability.</summary>
     public Action<bool>? OfflineChanged { get; init; }
 
+    /// <summary>Where commands that report as they go write (the program's standard output headless).</summary>
+    public TextWriter? Console { get; init; }
+
     /// <summary>Why the run has no screen capture, when the host knows; screenshots report it.</summary>
     public string? CaptureUnavailableReason { get; init; }
 }

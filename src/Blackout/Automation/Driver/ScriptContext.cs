@@ -54,10 +54,16 @@ public sealed class ScriptContext
     /// <summary>Real length of the frame that just ended: the best guess for the next one.</summary>
     public double FrameStep => Runtime.Time.RealDeltaTime;
 
+    /// <summary>The program's standard output, for commands that report as they go (null in a window run).</summary>
+    public TextWriter? Console { get; internal set; }
+
     /// <summary>Why the run has no screen capture, when the host knows.</summary>
     public string? CaptureUnavailableReason { get; internal set; }
 
     public bool Failed { get; private set; }
+
+    /// <summary>The first failure's message and the line it came from (null while nothing failed).</summary>
+    public (string Message, ScriptLine? Line)? FirstFailure { get; private set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -111,7 +117,11 @@ public sealed class ScriptContext
     public Commands.StepStatus Expect(bool ok, string message)
     {
         Events.Emit("expect", ("ok", ok), ("line", Line?.Number ?? 0), ("command", Line?.Text ?? ""), ("message", message));
-        Failed |= !ok;
+        if (!ok)
+        {
+            Failed = true;
+            FirstFailure ??= (message, Line);
+        }
         return Commands.StepStatus.Done;
     }
 
@@ -122,6 +132,7 @@ public sealed class ScriptContext
     {
         Events.Emit("error", ("line", Line?.Number ?? 0), ("command", Line?.Text ?? ""), ("message", message));
         Failed = true;
+        FirstFailure ??= (message, Line);
         return Commands.StepStatus.Done;
     }
 

@@ -22,6 +22,7 @@ public sealed class EventLog : IDisposable
     private readonly Utf8JsonWriter? _writer;
     private long _firstKept;
     private bool _writeFailed;
+    private bool _keeping = true;
     private GameRuntime? _runtime;
 
     /// <summary>
@@ -41,6 +42,18 @@ public sealed class EventLog : IDisposable
 
     /// <summary>Number of events emitted so far (the next event's sequence number).</summary>
     public long Count { get; private set; }
+
+    /// <summary>Events held in memory for the driver to look back at.</summary>
+    public long KeptCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _kept.Count;
+            }
+        }
+    }
 
     /// <summary>Raised after each event is recorded, on the emitting thread.</summary>
     public event Action<AutomationEvent>? Emitted;
@@ -64,7 +77,10 @@ public sealed class EventLog : IDisposable
         {
             var time = _runtime?.Time;
             e = new AutomationEvent(Count++, Math.Round(time?.RealTimeAsDouble ?? 0, 4), time?.FrameCount ?? 0, type, fields.ToArray());
-            _kept.Add(e);
+            if (_keeping)
+            {
+                _kept.Add(e);
+            }
             Write(e);
         }
         Emitted?.Invoke(e);
@@ -107,6 +123,21 @@ public sealed class EventLog : IDisposable
             var n = (int)Math.Clamp(sequence - _firstKept, 0, _kept.Count);
             _kept.RemoveRange(0, n);
             _firstKept += n;
+        }
+    }
+
+    /// <summary>
+    /// Nothing will look back at the stream any more (the script is done, or there was none): let go of what
+    /// is kept and keep nothing from now on, however long the game then runs.
+    /// </summary>
+    public void StopKeeping()
+    {
+        lock (_gate)
+        {
+            _keeping = false;
+            _firstKept += _kept.Count;
+            _kept.Clear();
+            _kept.TrimExcess();
         }
     }
 

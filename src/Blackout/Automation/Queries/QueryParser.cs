@@ -37,6 +37,7 @@ public static class QueryParser
             {
                 throw new ScriptError($"query \"{text}\": no component type is named {head}");
             }
+            CheckName(text, text);
             return Query.ForPath(text, [text]);
         }
         var steps = ParseSteps(text, headEnd < 0 ? text.Length : headEnd);
@@ -51,7 +52,25 @@ public static class QueryParser
         {
             throw new ScriptError($"query \"{text}\": a path has an empty name in it");
         }
+        foreach (var segment in segments)
+        {
+            CheckName(text, segment);
+        }
         return Query.ForPath(text, segments);
+    }
+
+    // Object names are plain words: brackets belong to type queries, and a name never starts, ends or
+    // breaks off with a dot ("a..b" is a member step gone wrong, not an object).
+    private static void CheckName(string text, string name)
+    {
+        if (name.IndexOfAny(['[', ']']) >= 0)
+        {
+            throw new ScriptError($"query \"{text}\": the name \"{name}\" has a bracket in it; [N] follows a component type (Type.member[N])");
+        }
+        if (name != "*" && (name.StartsWith('.') || name.EndsWith('.') || name.Contains("..", StringComparison.Ordinal)))
+        {
+            throw new ScriptError($"query \"{text}\": \"{name}\" has an empty name before or after a dot");
+        }
     }
 
     private static List<QueryStep> ParseSteps(string text, int i)

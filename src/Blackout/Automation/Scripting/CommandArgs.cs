@@ -8,6 +8,12 @@ namespace Blackout.Automation.Scripting;
 /// </summary>
 public sealed class CommandArgs
 {
+    /// <summary>Longest time one line may take, in seconds of game time: an hour. Beyond it is a typo, and the run would look hung.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>Most frames one line may let pass: an hour at 60 frames a second.</summary>
+    public const int MaxFrames = 216_000;
+
     internal CommandArgs(string name, string usage, IReadOnlyList<ScriptToken> tokens)
     {
         Name = name;
@@ -59,6 +65,10 @@ public sealed class CommandArgs
         {
             throw new ScriptError($"{Name}: {what} must not be negative, got {Text(index)}");
         }
+        if (v > MaxSeconds)
+        {
+            throw new ScriptError($"{Name}: {what} must be at most {MaxSeconds:0} seconds (an hour of game time), got {Text(index)}");
+        }
         return v;
     }
 
@@ -71,6 +81,15 @@ public sealed class CommandArgs
             throw new ScriptError($"{Name}: {what} must be a whole number of 0 or more, got \"{text}\"");
         }
         return v;
+    }
+
+    /// <summary>A number of frames, 0 to <see cref="MaxFrames"/>.</summary>
+    public int Frames(int index, string what)
+    {
+        var n = Count0(index, what);
+        return n <= MaxFrames
+            ? n
+            : throw new ScriptError($"{Name}: {what} must be at most {MaxFrames} frames (an hour at 60 a second), got {Text(index)}");
     }
 
     /// <summary>A point in window pixels read from two words.</summary>

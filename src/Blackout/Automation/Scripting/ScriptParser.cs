@@ -31,6 +31,11 @@ public static class ScriptParser
             {
                 throw new ScriptError($"{file}:{number}: {e.Message}", e);
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A command's reader that trips over its words is still a bad line, never a crash of the run.
+                throw new ScriptError($"{file}:{number}: cannot read the line ({e.GetType().Name}: {e.Message})", e);
+            }
         }
         return new Script(file, lines);
     }

@@ -12,18 +12,26 @@ namespace Blackout.Setup.Commands;
 /// <c>gallery DIR</c> (and <c>blackout --gallery DIR</c>): one PNG per level of the order, its screen one
 /// second after its first frame, named by level number and template (<c>03-L47.png</c>), each of its hint
 /// pages under <c>hints/</c> (<c>hints/03-L47-2.png</c>), then one per popup (<c>popup-settings.png</c> …), so
-/// the whole game can be looked at in one folder.
+/// the whole game can be looked at in one folder; and every level on one contact sheet (<c>levels.png</c>, in
+/// the order's rows of <see cref="SheetColumns"/>).
 /// </summary>
 public sealed class GalleryCommand(string directory) : ScriptCommand
 {
     /// <summary>Frames between loading a level and its picture: one second at 60 per second.</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>Levels in a row of the contact sheet.</summary>
+    public const int SheetColumns = 11;
+
+    public const string SheetName = "levels.png";
+
     /// <summary>Frames a hint page stands before its picture (the screen has no entry animation).</summary>
     public const int HintFrames = 3;
 
     /// <summary>The subfolder of the hint pages' pictures.</summary>
     public const string HintFolder = "hints";
+
+    private ContactSheet? _sheet;
 
     private int _level;
     private int _count;
@@ -56,8 +64,16 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         {
             return context.Error($"gallery: no screen capture is available ({context.CaptureUnavailableReason ?? "nothing draws in this run"})");
         }
-        Directory.CreateDirectory(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return context.Error($"gallery: cannot write to the folder {directory}: {e.Message}");
+        }
         _count = GameController.instance.GetLevelCount();
+        _sheet = _count == 0 ? null : new ContactSheet(_count, Math.Min(SheetColumns, _count), 216, 384);
         return _count == 0 ? StepStatus.Done : LoadNext(context);
     }
 
@@ -87,7 +103,8 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         else
         {
-            Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+            var frame = Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+            _sheet?.Add(frame);
             if (OpenHintPages())
             {
                 return StepStatus.Running;
@@ -97,24 +114,33 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         {
             return LoadNext(context);
         }
+        if (_sheet is not null)
+        {
+            var sheet = _sheet.ToFrame();
+            var file = Path.Combine(directory, SheetName);
+            PngFile.Write(sheet, file);
+            context.Events.Emit("screenshot", ("file", file), ("width", sheet.Width), ("height", sheet.Height), ("sheet", _count));
+            _sheet = null;
+        }
         // The popups are shown over level 1.
         _level = 0;
         LoadNext(context);
         return NextPopup(context);
     }
 
-    private void Shoot(ScriptContext context, string name, params (string, object?)[] tags)
+    private CapturedFrame Shoot(ScriptContext context, string name, params (string, object?)[] tags)
     {
         var file = Path.Combine(directory, name);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
         PngFile.Write(frame, file);
         context.Events.Emit("screenshot", [("file", file), ("width", frame.Width), ("height", frame.Height), .. tags]);
+        return frame;
     }
 
     // The level's hint screen over it, every page free, from the first page on.
     private bool OpenHintPages()
     {
-        if (GameController.instance.currentLevelController is not { _hintCanvas: { } canvas, hintScreen: { } screen })
+        if (GameController.instance.currentLevelController is not { _hintCanvas: { } canvas, hintScreen: not null })
         {
             return false;
         }

@@ -14,13 +14,19 @@ public sealed class LoadLevelCommand(int level) : InstantCommand
         {
             return context.Fail("load-level: the main scene is not loaded (no game controller)");
         }
-        var controller = GameController.instance;
+        Open(GameController.instance, level);
+        return StepStatus.Done;
+    }
+
+    /// <summary>Opens <paramref name="level"/> as the developer panel does: the home screen goes, the level in play is replaced.</summary>
+    public static void Open(GameController controller, int level)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
         controller.DestroyLevel();
         if (HomeController.IsInstanceAlive)
         {
             HomeController.instance.Hide();
         }
         controller.LoadLevel(level);
-        return StepStatus.Done;
     }
 }

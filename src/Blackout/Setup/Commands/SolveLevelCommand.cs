@@ -67,13 +67,7 @@ public sealed class SolveLevelCommand : ScriptCommand
         {
             return context.Fail($"solve-level: level {number} ({name}) has no solution");
         }
-        var blocker = level is null ? "no level is in play" : level.InputBlocker;
-        // The HUD's tutorial card holds a first play still until its "Got it": the solution taps it, as a player does.
-        if (blocker == "the level is paused" && GamePlayUIController.IsInstanceAlive
-            && GamePlayUIController.instance.tutorial is { ActiveInHierarchy: true })
-        {
-            blocker = null;
-        }
+        var blocker = level is null ? "no level is in play" : ReadyBlocker(level);
         if (blocker is null)
         {
             if (!controller.LevelDict.TryGetValue(number, out var template) || !LevelSolutions.TryGet(template, out var solution))
@@ -102,6 +96,18 @@ public sealed class SolveLevelCommand : ScriptCommand
             return context.Fail($"solve-level: level {number} takes no input after {MaxWaitSeconds:0} s: {blocker}");
         }
         return StepStatus.Running;
+    }
+
+    /// <summary>
+    /// What keeps a solution from starting on <paramref name="level"/>, or null. A level held by its own
+    /// first-run overlay (the painting level's "Got it") is ready: its solution plays through the overlay as a
+    /// player would.
+    /// </summary>
+    public static string? ReadyBlocker(LevelBaseController level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var blocker = level.InputBlocker;
+        return blocker == "the level is paused" && GameEvents.Of(level.Runtime).IsPopupShown(GamePlayUIController.TutorialPopup) ? null : blocker;
     }
 
     // What the player must do about something that will not pass by itself; null for what does.

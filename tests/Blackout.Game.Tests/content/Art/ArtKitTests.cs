@@ -73,6 +73,25 @@ public sealed class ArtKitTests
     }
 
     [Fact]
+    public void Art_no_longer_used_is_let_go_beyond_the_budget_and_art_in_use_is_shared()
+    {
+        // Long play draws the shapes of many levels; only what is on screen and the most recent budget stay.
+        var kit = new ArtKit();
+        var held = kit.Sprite(ShapeDefinition.Ring(300, 10), 100f);
+        for (var i = 0; i < 160; i++)
+        {
+            _ = kit.Texture(ShapeDefinition.Ring(300, 11 + (i * 0.1f)));
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var perTexture = 4L * held.Texture.Width * held.Texture.Height;
+        Assert.InRange(kit.TextureCount, 2, (int)(ArtKit.KeptBytes / perTexture) + 1);
+        Assert.Same(held, kit.Sprite(ShapeDefinition.Ring(300, 10), 100f));
+        Assert.Same(held.Texture, kit.Texture(ShapeDefinition.Ring(300, 10)));
+    }
+
+    [Fact]
     public void Sprites_pivot_on_their_centre_at_the_caller_s_scale()
     {
         var sprite = new ArtKit().Sprite(ShapeDefinition.RoundedRect(200, 100, 20), 100f);

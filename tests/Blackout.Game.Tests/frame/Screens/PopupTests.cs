@@ -1,4 +1,6 @@
 using Blackout.Engine;
+using Blackout.Engine.Platform;
+using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Xunit;
 
@@ -133,6 +135,23 @@ public sealed class PopupTests
         f.Key(Key.Escape);
         Assert.False(f.Shown("settings"));
         Assert.True(f.Shown("home"));
+    }
+
+    [Fact]
+    public void The_settings_card_shows_the_builds_version_in_its_bottom_right_corner()
+    {
+        using var f = Game();
+        HomeController.instance.SettingClick();
+        f.Host.RunFrames(30); // the card pops to full size
+
+        var face = (RectTransform)SettingScreen.instance.screen!.Transform.Find("Card/Face")!;
+        var label = face.Find("Version")!.GameObject.GetComponent<Label>()!;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal($"v{AppVersion.Number}", label.Text);
+        var card = face.GetScreenRect();
+        var corner = label.RectTransform.GetScreenRect();
+        Assert.True(card.Contains(corner.Min) && card.Contains(corner.Max), $"{corner} lies outside the card {card}");
+        Assert.True(corner.X > card.Center.X && corner.YMax < card.Y + card.Height * 0.2f, $"{corner} is not in the bottom-right of {card}");
     }
 
     [Fact]

@@ -50,11 +50,19 @@ public sealed class ScreenshotCommandTests : IDisposable
     {
         _run.Configure = c => c.Runtime.Services.Set<IScreenCapture>(new SolidCapture(2, 2));
         File.WriteAllText(_run.PathOf("taken"), "a file, not a folder");
+        Directory.CreateDirectory(_run.PathOf("shot.png"));
 
-        var result = _run.Run($"screenshot \"{_run.PathOf("taken/shot.png")}\"\n");
+        // A folder that cannot be: found when the script is read, nothing runs.
+        var folder = _run.Run($"screenshot \"{_run.PathOf("taken/shot.png")}\"\n");
+        // A file that cannot be (a folder has its name): found when the line runs.
+        var file = _run.Run($"screenshot \"{_run.PathOf("shot.png")}\"\n");
 
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("cannot write the file", Assert.Single(result.OfType("error")).GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.Equal(2, folder.ExitCode);
+        Assert.Contains($"cannot write to the folder {_run.PathOf("taken")}", folder.StandardError, StringComparison.Ordinal);
+        Assert.Equal(1, file.ExitCode);
+        Assert.Contains("cannot write the file", Assert.Single(file.OfType("error")).GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.StartsWith($"blackout: {_run.PathOf("test.txt")}:1: screenshot {_run.PathOf("shot.png")}: cannot write the file", file.StandardError, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_run.Folder, "*.tmp"));
     }
 
     private sealed class SolidCapture(int width, int height) : IScreenCapture

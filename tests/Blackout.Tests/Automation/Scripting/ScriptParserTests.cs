@@ -73,6 +73,17 @@ public sealed class ScriptParserTests
     [InlineData("press 1 \"2", "the quote opened at column 9 is never closed")]
     [InlineData("tapp 1 2", "unknown command \"tapp\" (did you mean \"tap\"?)")]
     [InlineData("launch-rocket", "unknown command \"launch-rocket\"")]
+    [InlineData("key \"\"", "key: unknown key \"\"")]
+    [InlineData("until ad timeout=5", "until: write the time-out as \"timeout 5\"")]
+    [InlineData("query a..b", "query: query \"a..b\": \"a..b\" has an empty name before or after a dot")]
+    [InlineData("tap-on UI/[", "tap-on: query \"UI/[\": the name \"[\" has a bracket in it")]
+    [InlineData("query Main/Play]", "the name \"Play]\" has a bracket in it")]
+    [InlineData("wait 1e38", "wait: S must be at most 3600 seconds (an hour of game time), got 1e38")]
+    [InlineData("hold 1 1 3600.5", "hold: S must be at most 3600 seconds")]
+    [InlineData("swipe 1 2 3 4 1e9", "swipe: S must be at most 3600 seconds")]
+    [InlineData("until level_won timeout 1e30", "until: the time-out must be at most 3600 seconds")]
+    [InlineData("frames 2147483647", "frames: N must be at most 216000 frames (an hour at 60 a second), got 2147483647")]
+    [InlineData("screenshot /proc/blackout-shots/a.png", "screenshot: cannot write to the folder /proc/blackout-shots: ")]
     public void Bad_lines_name_file_line_and_what_is_wrong(string line, string message)
     {
         var text = $"# header\n\nwait 1\n{line}\nwait 1\n";
@@ -124,5 +135,42 @@ public sealed class ScriptParserTests
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.StandardError, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal); // no stack trace
+    }
+
+    private static readonly CommandRegistry GameRegistry = Blackout.Setup.BlackoutGameSetup.Create().CreateRegistry();
+
+    [Theory]
+    [InlineData("set-ads mediation interstitial fill=0.5 latency=1", null)]
+    [InlineData("set-ads direct all fail_load=true", null)]
+    [InlineData("set-ads nosuch interstitial fill=0", "set-ads: unknown ad network 'nosuch' (mediation, direct)")]
+    [InlineData("set-ads mediation popup fill=0", "set-ads: unknown ad format 'popup'")]
+    [InlineData("set-ads mediation interstitial colour=red", "set-ads: bad ad setting colour=red")]
+    [InlineData("set-ads mediation interstitial fill=2", "set-ads: bad ad setting fill=2")]
+    [InlineData("gallery /proc/blackout-gallery", "gallery: cannot write to the folder /proc/blackout-gallery: ")]
+    public void The_game_s_lines_are_checked_when_the_script_is_read(string line, string? message)
+    {
+        if (message is null)
+        {
+            Assert.Single(ScriptParser.Parse(line, "s.txt", GameRegistry).Lines);
+            return;
+        }
+        var error = Assert.Throws<ScriptError>(() => ScriptParser.Parse($"wait 1\n{line}\n", "s.txt", GameRegistry));
+        Assert.StartsWith("s.txt:2: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_output_folder_under_a_file_is_bad_input_naming_it()
+    {
+        using var run = new ScriptRun();
+        File.WriteAllText(run.PathOf("file"), "");
+
+        var script = run.Run($"wait 1\nscreenshot {run.PathOf("file")}/shots/a.png\n");
+        var argument = run.RunArgs("--headless", "--frames", "2", "--screenshot", run.PathOf("file/a.png"));
+
+        Assert.Equal(2, script.ExitCode);
+        Assert.Equal($"{run.PathOf("test.txt")}:2: screenshot: cannot write to the folder {run.PathOf("file")}/shots: {run.PathOf("file")} is a file", script.StandardError.Trim());
+        Assert.Equal(2, argument.ExitCode);
+        Assert.StartsWith($"blackout: --screenshot: cannot write to the folder {run.PathOf("file")}", argument.StandardError, StringComparison.Ordinal);
     }
 }
