@@ -9,7 +9,9 @@ namespace Blackout.Game.Frame;
 /// <summary>
 /// The keyboard focus drawn as a frame around the focused control, above everything (a full-screen ad's
 /// close button included): a yellow band edged in black, so it reads on black buttons and on white ones
-/// alike. Shown only while the keyboard is in use (the event system's <c>ShowsSelection</c>).
+/// alike. Shown only while the keyboard is in use (the event system's <c>ShowsSelection</c>), and only while
+/// the control itself is on top where it stands: under the level-change curtain or a popup's backdrop a
+/// focused HUD button keeps its focus but shows no frame over the black.
 /// </summary>
 public sealed class FocusMark : Behaviour
 {
@@ -51,7 +53,7 @@ public sealed class FocusMark : Behaviour
     {
         var events = Runtime.GetModule<EventSystem>();
         var target = events is { ShowsSelection: true } ? events.Selected : null;
-        if (target is null || !target.ActiveInHierarchy)
+        if (target is null || !target.ActiveInHierarchy || Covered(events!, target))
         {
             if (_frame.GameObject.ActiveSelf)
             {
@@ -71,6 +73,20 @@ public sealed class FocusMark : Behaviour
         {
             _frame.GameObject.SetActive(true);
         }
+    }
+
+    // Something drawn above the control takes the pointer at its centre (the curtain, a backdrop).
+    private static bool Covered(EventSystem events, GameObject target)
+    {
+        var top = events.RaycastTop(ScreenBounds.Of(target).Center);
+        for (var t = top?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == target.Transform)
+            {
+                return false;
+            }
+        }
+        return top is not null;
     }
 
     // Four bars of thickness t, inset by `inset`, along the sides of a frame of size `size`.

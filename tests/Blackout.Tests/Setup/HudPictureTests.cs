@@ -57,6 +57,46 @@ public sealed class HudPictureTests
         Assert.Equal(new Color(0f, 0f, 0f, 1f), At(black, (int)hint.Center.X, (int)hint.Center.Y));
     }
 
+    [Fact]
+    public void On_a_win_the_curtain_is_black_over_the_whole_hud_with_the_keyboard_focus_on_a_hud_button()
+    {
+        Assert.SkipUnless(OffscreenRenderer.IsAvailable, $"No OpenGL for offscreen drawing: {OffscreenRenderer.UnavailableReason}");
+        using var host = new HeadlessHost(new HeadlessOptions { Width = 540, Height = 960 });
+        Assert.True(OffscreenRenderer.Install(host.Runtime));
+        host.Runtime.Templates.Register("Tap1", TapLevel.Build);
+        host.Runtime.Templates.Register("Tap2", TapLevel.Build);
+        MainScene.Register(host.Runtime, new MainSceneContent
+        {
+            AllLevel = new AllLevel(["Tap1", "Tap2"]),
+            LevelOrderText = "[{\"ID\":\"Level1\",\"Order\":1},{\"ID\":\"Level2\",\"Order\":2}]",
+        });
+        host.Runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        host.RunFrames(2);
+        HomeController.instance.Hide();
+        GameController.instance.LoadLevel(1);
+        host.RunSeconds(0.5f);
+        // The keyboard's focus on the hint button, framed.
+        host.Runtime.GetModule<EventSystem>()!.SetSelected(GamePlayUIController.instance.HintButton!.GameObject);
+        host.RunFrames(2);
+        var focused = Capture(host, "focused.png");
+        var hint = ((RectTransform)GamePlayUIController.instance.HintButton!.Transform).GetScreenRect();
+        Assert.NotEqual(new Color(0f, 0f, 0f, 1f), At(focused, (int)hint.Center.X, (int)hint.Center.Y));
+
+        GameController.instance.currentLevelController!.CompleteLevel(true);
+        host.RunFrames(2);
+        var black = Capture(host, "win-curtain.png");
+
+        var lit = 0;
+        for (var y = 0; y < black.Height; y++)
+        {
+            for (var x = 0; x < black.Width; x++)
+            {
+                lit += black.GetPixel(x, y) == new Color(0f, 0f, 0f, 1f) ? 0 : 1;
+            }
+        }
+        Assert.True(lit == 0, $"{lit} pixels are not black under the curtain");
+    }
+
     private static CapturedFrame Capture(HeadlessHost host, string name)
     {
         var frame = host.Runtime.Services.Get<IScreenCapture>()!.Capture();
