@@ -12,6 +12,18 @@ public static class Program
             RenderingSnapshots.Write(directory);
             return;
         }
+        switch (args)
+        {
+            case ["--first-loads", .. var rest]:
+                Startup.FirstLevelLoads.Run(rest is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 3);
+                return;
+            case ["--first-load-one", var level]:
+                Startup.FirstLevelLoads.RunOne(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
+                return;
+            case ["--startup", var exe, .. var more]:
+                Startup.StartupPath.Run(exe, more is [var runs] ? int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture) : 5);
+                return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

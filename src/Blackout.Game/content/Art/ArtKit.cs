@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Blackout.Engine.Rendering;
 
 namespace Blackout.Game.Content.Art;
@@ -7,103 +8,81 @@ namespace Blackout.Game.Content.Art;
 /// (keyed by shape, size and parameters). Textures are white with alpha coverage: tint them with a
 /// <see cref="Palette"/> colour on the renderer. Sprites pivot on their centre.
 /// </summary>
+/// <remarks>
+/// Safe from any thread: a texture asked for on two threads at once is built once, and building one never
+/// holds up a thread that wants another (<see cref="Prepare"/> builds a screen's art ahead of need).
+/// </remarks>
 public sealed class ArtKit
 {
-    private readonly Dictionary<ShapeDefinition, Texture> _shapes = [];
-    private readonly Dictionary<(IconKind, int), Texture> _icons = [];
-    private readonly Dictionary<(ShapeDefinition, float), Sprite> _shapeSprites = [];
-    private readonly Dictionary<(IconKind, int, float), Sprite> _iconSprites = [];
-    private readonly Lock _sync = new();
+    private readonly ConcurrentDictionary<ShapeDefinition, Lazy<Texture>> _shapes = [];
+    private readonly ConcurrentDictionary<(IconKind, int), Lazy<Texture>> _icons = [];
+    private readonly ConcurrentDictionary<(ShapeDefinition, float), Sprite> _shapeSprites = [];
+    private readonly ConcurrentDictionary<(IconKind, int, float), Sprite> _iconSprites = [];
 
     /// <summary>The kit the game shares.</summary>
     public static ArtKit Shared { get; } = new();
 
-    /// <summary>Textures built so far.</summary>
-    public int TextureCount
-    {
-        get
-        {
-            lock (_sync)
-            {
-                return _shapes.Count + _icons.Count;
-            }
-        }
-    }
+    /// <summary>Textures built (or being built) so far.</summary>
+    public int TextureCount => _shapes.Count + _icons.Count;
 
     /// <summary>The texture of a shape, built on first request.</summary>
     public Texture Texture(ShapeDefinition shape)
     {
         Validate(shape.Width, shape.Height);
-        lock (_sync)
-        {
-            if (!_shapes.TryGetValue(shape, out var texture))
-            {
-                texture = Build(shape);
-                _shapes.Add(shape, texture);
-            }
-            return texture;
-        }
+        return _shapes.GetOrAdd(shape, static s => new Lazy<Texture>(() => Build(s))).Value;
     }
 
     /// <summary>A sprite of a shape at <paramref name="pixelsPerUnit"/>.</summary>
     public Sprite Sprite(ShapeDefinition shape, float pixelsPerUnit)
     {
-        var texture = Texture(shape);
-        lock (_sync)
+        var key = (shape, pixelsPerUnit);
+        if (_shapeSprites.TryGetValue(key, out var sprite))
         {
-            var key = (shape, pixelsPerUnit);
-            if (!_shapeSprites.TryGetValue(key, out var sprite))
-            {
-                sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit);
-                _shapeSprites.Add(key, sprite);
-            }
             return sprite;
         }
+        var texture = Texture(shape);
+        return _shapeSprites.GetOrAdd(key, new Sprite(texture, pixelsPerUnit: pixelsPerUnit));
     }
 
     /// <summary>The texture of an icon, <paramref name="size"/> pixels square.</summary>
     public Texture IconTexture(IconKind icon, int size)
     {
         Validate(size, size);
-        lock (_sync)
-        {
-            if (!_icons.TryGetValue((icon, size), out var texture))
-            {
-                texture = BuildIcon(icon, size);
-                _icons.Add((icon, size), texture);
-            }
-            return texture;
-        }
+        return _icons.GetOrAdd((icon, size), static k => new Lazy<Texture>(() => BuildIcon(k.Item1, k.Item2))).Value;
     }
 
     /// <summary>A sprite of an icon at <paramref name="pixelsPerUnit"/>.</summary>
     public Sprite Icon(IconKind icon, int size, float pixelsPerUnit)
     {
-        var texture = IconTexture(icon, size);
-        lock (_sync)
+        var key = (icon, size, pixelsPerUnit);
+        if (_iconSprites.TryGetValue(key, out var sprite))
         {
-            var key = (icon, size, pixelsPerUnit);
-            if (!_iconSprites.TryGetValue(key, out var sprite))
-            {
-                sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit);
-                _iconSprites.Add(key, sprite);
-            }
             return sprite;
         }
+        var texture = IconTexture(icon, size);
+        return _iconSprites.GetOrAdd(key, new Sprite(texture, pixelsPerUnit: pixelsPerUnit));
+    }
+
+    /// <summary>
+    /// Builds these shapes on the thread pool, so a screen about to be made finds its art ready; a texture
+    /// still being built when it is asked for is waited for, never built twice.
+    /// </summary>
+    public Task Prepare(IEnumerable<ShapeDefinition> shapes)
+    {
+        ArgumentNullException.ThrowIfNull(shapes);
+        var list = shapes.ToArray();
+        return Task.Run(() => Parallel.ForEach(list, s => Texture(s)));
     }
 
     private static Texture Build(ShapeDefinition shape)
     {
         var field = new ShapeField(shape);
         var name = $"shape-{shape.Kind}-{shape.Width}x{shape.Height}{(shape.Stroke > 0f ? "-outline" : "")}{(shape.Blur > 0f ? "-shadow" : "")}";
-        return CoverageRasteriser.Render(name, shape.TextureWidth, shape.TextureHeight, field.Distance, shape.Stroke, shape.Blur);
+        return CoverageRasteriser.Render(name, shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur);
     }
 
-    private static Texture BuildIcon(IconKind icon, int size)
-    {
-        var k = size * 0.5f - ShapeDefinition.Padding;
-        return CoverageRasteriser.Render($"icon-{icon}-{size}", size, size, p => IconField.Distance(icon, p / k) * k);
-    }
+    private static Texture BuildIcon(IconKind icon, int size) =>
+        CoverageRasteriser.Render($"icon-{icon}-{size}", size, size, new IconShape(icon, size));
 
     private static void Validate(int width, int height)
     {

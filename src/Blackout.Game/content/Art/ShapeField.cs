@@ -6,7 +6,7 @@ namespace Blackout.Game.Content.Art;
 /// The signed distance of one shape in pixels, in a frame centred on the shape with y up. Polygons are
 /// described in a -1..1 square and stretched to the shape's box (less the padding).
 /// </summary>
-internal sealed class ShapeField
+internal sealed class ShapeField : IDistanceField
 {
     private readonly ShapeDefinition _shape;
     private readonly Vector2 _half;

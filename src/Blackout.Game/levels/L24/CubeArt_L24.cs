@@ -15,8 +15,8 @@ public static class CubeArt_L24
     /// <summary>Cube edge in pixels at the level's camera size on a 1920-pixel-high screen.</summary>
     public const int Edge = 204;
 
-    private static readonly Lazy<Texture>[] Textures =
-        [.. Enum.GetValues<CubeDirectionL24>().Select(d => new Lazy<Texture>(() => Build(d)))];
+    // All five are wanted at once (the stack shows every direction): they are composed side by side.
+    private static readonly Lazy<Texture[]> Textures = new(BuildAll);
 
     /// <summary>Screen angle (degrees, anticlockwise from +x) of a direction in the stack's projection.</summary>
     public static float ScreenAngle(CubeDirectionL24 direction)
@@ -32,7 +32,15 @@ public static class CubeArt_L24
         };
     }
 
-    public static Texture Texture(CubeDirectionL24 direction) => Textures[(int)direction].Value;
+    public static Texture Texture(CubeDirectionL24 direction) => Textures.Value[(int)direction];
+
+    private static Texture[] BuildAll()
+    {
+        var directions = Enum.GetValues<CubeDirectionL24>();
+        var textures = new Texture[directions.Length];
+        Parallel.For(0, directions.Length, i => textures[(int)directions[i]] = Build(directions[i]));
+        return textures;
+    }
 
     private static Texture Build(CubeDirectionL24 direction)
     {

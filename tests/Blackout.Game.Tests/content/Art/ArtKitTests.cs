@@ -94,6 +94,51 @@ public sealed class ArtKitTests
         }
     }
 
+    [Fact]
+    public void Tiles_settled_from_one_sample_match_sampling_every_pixel()
+    {
+        // Sizes past the one where the work is spread over the cores, and the kinds with the least exact fields.
+        ShapeDefinition[] large =
+        [
+            ShapeDefinition.RoundedRect(420, 300, 56).Shadow(30), ShapeDefinition.Circle(300), ShapeDefinition.Star(400, 5, 0.48f).Outline(14),
+            ShapeDefinition.Ring(333, 17), ShapeDefinition.Arrow(301, 177, 0.36f), ShapeDefinition.CubeLeft(204).Outline(5),
+        ];
+        foreach (var shape in EveryShape().Select(row => row.Data).Concat(large))
+        {
+            var field = new ShapeField(shape);
+            AssertSamePixels(
+                CoverageRasteriser.RenderEveryPixel("every", shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur),
+                new ArtKit().Texture(shape));
+        }
+        foreach (var icon in Enum.GetValues<IconKind>())
+        {
+            foreach (var size in new[] { 40, 97, 256 })
+            {
+                AssertSamePixels(CoverageRasteriser.RenderEveryPixel("every", size, size, new IconShape(icon, size)), new ArtKit().IconTexture(icon, size));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_texture_asked_for_on_many_threads_at_once_is_built_once()
+    {
+        var kit = new ArtKit();
+        var shape = ShapeDefinition.RoundedRect(500, 400, 40).Shadow(20);
+
+        var textures = new Texture[16];
+        Parallel.For(0, textures.Length, i => textures[i] = kit.Texture(shape));
+
+        Assert.All(textures, t => Assert.Same(textures[0], t));
+        Assert.Equal(1, kit.TextureCount);
+    }
+
+    private static void AssertSamePixels(Texture expected, Texture actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var at = expected.Pixels.AsSpan().CommonPrefixLength(actual.Pixels);
+        Assert.True(at == expected.Pixels.Length, $"{actual.Name}: pixel {at / 4 % actual.Width},{at / 4 / actual.Width} differs");
+    }
+
     [Theory]
     [MemberData(nameof(EveryShape))]
     public void Every_shape_is_drawn_white_with_an_uncut_edge(ShapeDefinition shape) => AssertCleanArt(new ArtKit().Texture(shape));
