@@ -11,7 +11,7 @@ namespace Blackout.Benchmarks.Startup;
 /// <summary>
 /// The first load of each built level in a process of its own: the main scene is up (home screen shown,
 /// draw lists built each frame as the window does), then level N is created and its first frame run, timed
-/// once. Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
+/// once, up to the pixels of every picture the frame draws being ready (the window uploads them then). Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
 /// warmed (code, art, text) helps the next. <c>--first-loads [RUNS]</c> prints a row per level: min, median
 /// and max over RUNS processes (default 3).
 /// </summary>
@@ -46,7 +46,8 @@ public static class FirstLevelLoads
         var runtime = host.Runtime;
         runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
         runtime.Settings.SetInt("Intro", 1);
-        runtime.GetOrAddModule<RenderingModule>().BuildsFrames = true;
+        var rendering = runtime.GetOrAddModule<RenderingModule>();
+        rendering.BuildsFrames = true;
         var all = BuiltInLevels.Register(runtime);
         MainScene.Register(runtime, new MainSceneContent
         {
@@ -64,6 +65,11 @@ public static class FirstLevelLoads
         }
         controller.LoadLevel(level);
         host.RunFrame();
+        // As the window's first draw: every picture in the frame is uploaded, so its pixels must be ready.
+        foreach (var command in rendering.List.Commands)
+        {
+            _ = command.Texture?.Pixels;
+        }
         watch.Stop();
         if (controller.currentLevelController is null)
         {

@@ -19,7 +19,21 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="fill"/> writes on the thread pool, so building a screen does not
+    /// wait for its pictures: <see cref="Pixels"/> waits for the fill (the backend's upload, a capture), and a
+    /// fill that threw throws there.
+    /// </summary>
+    public static Texture Deferred(int width, int height, string name, Action<byte[]> fill)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        var texture = new Texture(width, height, name);
+        var pixels = texture._pixels;
+        texture._filling = Task.Run(() => fill(pixels));
+        return texture;
     }
 
     public Texture(int width, int height, byte[] rgba, string name = "texture")
@@ -32,7 +46,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba;
+        _pixels = rgba;
     }
 
     private Texture(int width, int height, string name, bool renderTarget)
@@ -42,7 +56,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = [];
+        _pixels = [];
         IsRenderTarget = renderTarget;
     }
 
@@ -61,8 +75,30 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row 0 at the top (empty for a render target).</summary>
-    public byte[] Pixels { get; }
+    private readonly byte[] _pixels;
+    private volatile Task? _filling;
+
+    /// <summary>RGBA bytes, row 0 at the top (empty for a render target). Waits for a deferred fill.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_filling is { } filling)
+            {
+                WaitForFill(filling);
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>False while a deferred fill is still writing the pixels.</summary>
+    public bool IsFilled => _filling is not { IsCompleted: false };
+
+    private void WaitForFill(Task filling)
+    {
+        filling.GetAwaiter().GetResult(); // a failed fill throws on every read, never shows a blank picture
+        _filling = null;
+    }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Linear;
 

@@ -9,8 +9,10 @@ namespace Blackout.Game.Content.Art;
 /// <see cref="Palette"/> colour on the renderer. Sprites pivot on their centre.
 /// </summary>
 /// <remarks>
-/// Safe from any thread: a texture asked for on two threads at once is built once, and building one never
-/// holds up a thread that wants another (<see cref="Prepare"/> builds a screen's art ahead of need).
+/// Safe from any thread: a texture asked for on two threads at once is built once. Textures are drawn on the
+/// thread pool (<see cref="Texture.Deferred"/>): a screen asks for all its art while it is built, the pictures
+/// are drawn side by side on every core meanwhile, and the first read of a texture's pixels (the upload to
+/// the GPU, a capture) waits for its own.
 /// </remarks>
 public sealed class ArtKit
 {
@@ -63,26 +65,15 @@ public sealed class ArtKit
         return _iconSprites.GetOrAdd(key, new Sprite(texture, pixelsPerUnit: pixelsPerUnit));
     }
 
-    /// <summary>
-    /// Builds these shapes on the thread pool, so a screen about to be made finds its art ready; a texture
-    /// still being built when it is asked for is waited for, never built twice.
-    /// </summary>
-    public Task Prepare(IEnumerable<ShapeDefinition> shapes)
-    {
-        ArgumentNullException.ThrowIfNull(shapes);
-        var list = shapes.ToArray();
-        return Task.Run(() => Parallel.ForEach(list, s => Texture(s)));
-    }
-
     private static Texture Build(ShapeDefinition shape)
     {
         var field = new ShapeField(shape);
         var name = $"shape-{shape.Kind}-{shape.Width}x{shape.Height}{(shape.Stroke > 0f ? "-outline" : "")}{(shape.Blur > 0f ? "-shadow" : "")}";
-        return CoverageRasteriser.Render(name, shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur);
+        return CoverageRasteriser.RenderDeferred(name, shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur);
     }
 
     private static Texture BuildIcon(IconKind icon, int size) =>
-        CoverageRasteriser.Render($"icon-{icon}-{size}", size, size, new IconShape(icon, size));
+        CoverageRasteriser.RenderDeferred($"icon-{icon}-{size}", size, size, new IconShape(icon, size));
 
     private static void Validate(int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Blackout.Engine.Rendering;
@@ -35,7 +36,22 @@ internal static class CoverageRasteriser
         where TField : IDistanceField
     {
         var texture = new Texture(width, height, name);
-        var job = new Job<TField>(texture.Pixels, width, height, field, stroke, blur);
+        Fill(texture.Pixels, width, height, field, stroke, blur);
+        return texture;
+    }
+
+    /// <summary>
+    /// The same, drawn on the thread pool: the texture is handed back at once and its pixels wait for the
+    /// drawing when first read (<see cref="Texture.Deferred"/>).
+    /// </summary>
+    public static Texture RenderDeferred<TField>(string name, int width, int height, TField field, float stroke = 0f, float blur = 0f)
+        where TField : IDistanceField =>
+        Texture.Deferred(width, height, name, pixels => Fill(pixels, width, height, field, stroke, blur));
+
+    private static void Fill<TField>(byte[] pixels, int width, int height, TField field, float stroke, float blur)
+        where TField : IDistanceField
+    {
+        var job = new Job<TField>(pixels, width, height, field, stroke, blur);
         var rows = (height + Tile - 1) / Tile;
         if (width * height < ParallelPixels)
         {
@@ -48,7 +64,6 @@ internal static class CoverageRasteriser
         {
             Parallel.For(0, rows, job.TileRow);
         }
-        return texture;
     }
 
     /// <summary>A field given as a function (it must keep to <see cref="IDistanceField"/>'s rule).</summary>
@@ -92,6 +107,7 @@ internal static class CoverageRasteriser
         private readonly float _cx = width * 0.5f;
         private readonly float _cy = height * 0.5f;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void TileRow(int row)
         {
             var y0 = row * Tile;
@@ -118,6 +134,7 @@ internal static class CoverageRasteriser
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Pixels(int x0, int x1, int y)
         {
             for (var x = x0; x < x1; x++)
@@ -129,6 +146,7 @@ internal static class CoverageRasteriser
         }
 
         // The distance at pixel centre (x, y), rows down, with the outline band applied.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private float Distance(float x, float y)
         {
             var d = field.Distance(new Vector2(x + 0.5f - _cx, _cy - (y + 0.5f)));

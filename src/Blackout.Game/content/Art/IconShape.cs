@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Blackout.Game.Content.Art;
@@ -7,5 +8,6 @@ internal readonly struct IconShape(IconKind icon, int size) : IDistanceField
 {
     private readonly float _k = size * 0.5f - ShapeDefinition.Padding;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p) => IconField.Distance(icon, p / _k) * _k;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Blackout.Game.Content.Art;
@@ -19,6 +20,7 @@ internal sealed class ShapeField : IDistanceField
         _polygon = Fit(UnitPolygon(shape), _half, uniform: shape.Kind == ShapeKind.Star);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var s = _shape;
