@@ -32,8 +32,9 @@ internal static class HeadlessRun
         });
         CrashWriter.Attach(crashes, host.Runtime);
         // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
-        // The GPU context is made once per process; without one, screenshots say why and the level warns.
-        OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
+        // The GPU context is made on first need, once per process; without one, screenshots say why and the
+        // level warns.
+        var noCapture = OffscreenCapture.InstallOnFirstUse(host.Runtime);
         using var session = AutomationSession.Begin(host.Runtime, script ?? Script.Empty, events, env.Setup,
             new SessionOptions(Headless: true, QuitWhenDone: script is not null, options.Offline, options.Frames, noCapture) { SettingOverrides = options.SettingOverrides });
         RunFrames(host);
@@ -44,12 +45,12 @@ internal static class HeadlessRun
     }
 
     /// <summary>The quick look of <c>--screenshot FILE</c>: the last frame drawn, as a PNG.</summary>
-    private static int WriteScreenshot(HeadlessHost host, string path, string? noCapture, TextWriter stderr)
+    private static int WriteScreenshot(HeadlessHost host, string path, Func<string?> noCapture, TextWriter stderr)
     {
         var capture = host.Runtime.Services.Get<Engine.Rendering.IScreenCapture>();
         if (capture is null)
         {
-            stderr.WriteLine($"blackout: no screenshot: {noCapture ?? "no capture is available"}");
+            stderr.WriteLine($"blackout: no screenshot: {noCapture() ?? "no capture is available"}");
             return ExitCodes.ExpectationFailed;
         }
         try

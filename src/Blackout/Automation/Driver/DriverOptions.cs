@@ -12,6 +12,6 @@ public sealed class DriverOptions
     /// <summary>Told whenever a line switches the network state; the game set-up wires it to reachability.</summary>
     public Action<bool>? OfflineChanged { get; init; }
 
-    /// <summary>Why the run has no screen capture, when the host knows; screenshots report it.</summary>
-    public string? CaptureUnavailableReason { get; init; }
+    /// <summary>Why the run has no screen capture, when the host knows (asked when a screenshot finds none).</summary>
+    public Func<string?>? CaptureUnavailableReason { get; init; }
 }
