@@ -70,6 +70,10 @@ internal static class CoverageRasteriser
     public static Texture Render(string name, int width, int height, Func<Vector2, float> distance, float stroke = 0f, float blur = 0f) =>
         Render(name, width, height, new FunctionField(distance), stroke, blur);
 
+    /// <inheritdoc cref="RenderDeferred{TField}"/>
+    public static Texture RenderDeferred(string name, int width, int height, Func<Vector2, float> distance, float stroke = 0f, float blur = 0f) =>
+        RenderDeferred(name, width, height, new FunctionField(distance), stroke, blur);
+
     /// <summary>The plain way: every pixel sampled. The tiled <see cref="Render"/> must match it exactly.</summary>
     public static Texture RenderEveryPixel<TField>(string name, int width, int height, TField field, float stroke = 0f, float blur = 0f)
         where TField : IDistanceField
