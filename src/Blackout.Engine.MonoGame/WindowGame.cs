@@ -9,7 +9,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Blackout.Engine.MonoGame;
 
 /// <summary>
-/// The MonoGame game behind <see cref="WindowHost"/>: one runtime frame per tick in real time with vsync,
+/// The MonoGame game behind <see cref="WindowHost"/>: one runtime frame per tick in real time with vsync
+/// (and no faster than the display's refresh where vsync is not honoured: <see cref="FramePacer"/>),
 /// input from SDL's event stream, the draw list replayed on the back buffer, F11 for fullscreen and the
 /// window's place remembered in the settings.
 /// </summary>
@@ -26,6 +27,7 @@ internal sealed class WindowGame : Game
     private WindowCapture? _capture;
     private SdlInputWatch? _input;
     private WindowPlacement _windowed;
+    private FramePacer _pacer = new(60);
 
     public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title)
     {
@@ -59,6 +61,7 @@ internal sealed class WindowGame : Game
         base.Initialize();
         Window.Position = new Point(_windowed.X, _windowed.Y);
         WindowIcon.Apply(Window.Handle, WindowIcon.Draw());
+        _pacer = new FramePacer(RefreshRate());
         var (width, height) = BackBufferSize();
         _runtime.Screen.SetSize(width, height);
         _input = new SdlInputWatch(_runtime.Input, width, height);
@@ -87,6 +90,7 @@ internal sealed class WindowGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.Wait();
         ApplyWindowChanges();
         if (_input!.QuitRequested || _runtime.QuitRequested)
         {
@@ -204,6 +208,13 @@ internal sealed class WindowGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    // The rate of the display the window opened on (SDL says 0 when it does not know).
+    private int RefreshRate()
+    {
+        var display = Math.Max(0, SdlNative.GetWindowDisplayIndex(Window.Handle));
+        return SdlNative.GetCurrentDisplayMode(display, out var mode) == 0 ? mode.RefreshRate : 0;
     }
 
     private static Rect WorkArea()
