@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,7 +11,13 @@ namespace Blackout.Engine.Platform;
 /// A corrupt or unreadable file is moved aside with a timestamp and the game starts from defaults.
 /// A write that fails is logged; the values stay in memory and the file on disk is left as it was.
 /// </summary>
-public sealed class SettingsStore
+/// <remarks>
+/// A store made to write in the background (the window's) keeps the file writes off the caller's thread:
+/// a set changes the values and asks for a write, a worker writes the latest values (sets that come while
+/// it writes are gathered into its next write), and <see cref="Flush"/> waits for it, as shutting down does.
+/// Headless runs write as they set, so what they log lands in the same frame on every run.
+/// </remarks>
+public sealed class SettingsStore : IThreadPoolWorkItem
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -22,15 +29,30 @@ public sealed class SettingsStore
     private int _deferDepth;
     private bool _deferredWrite;
 
+    // Background writes: the values change under the gate; the worker reads them under it too.
+    private readonly bool _background;
+    private readonly object _gate = new();
+    private readonly ArrayBufferWriter<byte> _json = new(4096);
+    private Utf8JsonWriter? _writer;
+    private bool _dirty;
+    private bool _writing;
+
     /// <summary>An in-memory store (nothing written).</summary>
     public SettingsStore(GameLog log)
         : this(null, log, TimeProvider.System)
     {
     }
 
-    /// <summary>A store kept in <paramref name="path"/> (null: memory only).</summary>
+    /// <summary>A store kept in <paramref name="path"/> (null: memory only), written by the setting thread.</summary>
     public SettingsStore(string? path, GameLog log, TimeProvider clock)
+        : this(path, log, clock, writeInBackground: false)
     {
+    }
+
+    /// <summary>A store kept in <paramref name="path"/>; with <paramref name="writeInBackground"/> a worker writes the file.</summary>
+    public SettingsStore(string? path, GameLog log, TimeProvider clock, bool writeInBackground)
+    {
+        _background = writeInBackground && path is not null;
         _log = log;
         _clock = clock;
         FilePath = path;
@@ -58,18 +80,24 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
-        _ints[key] = value;
+        lock (_gate)
+        {
+            _floats.Remove(key);
+            _strings.Remove(key);
+            _ints[key] = value;
+        }
         Wrote(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _ints.Remove(key);
-        _strings.Remove(key);
-        _floats[key] = value;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings.Remove(key);
+            _floats[key] = value;
+        }
         Wrote(key, value);
     }
 
@@ -77,15 +105,23 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings[key] = value;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _floats.Remove(key);
+            _strings[key] = value;
+        }
         Wrote(key, value);
     }
 
     public void DeleteKey(string key)
     {
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
+        bool removed;
+        lock (_gate)
+        {
+            removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        }
+        if (removed)
         {
             Wrote(key, null);
         }
@@ -93,9 +129,12 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
+        lock (_gate)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+        }
         Save();
     }
 
@@ -106,19 +145,38 @@ public sealed class SettingsStore
         {
             return FilePath is null;
         }
+        Flush();
+        lock (_gate)
+        {
+            return WriteFile(SerializeValues());
+        }
+    }
+
+    /// <summary>Waits until every set so far is in the file (a store that writes as it sets has nothing to wait for).</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_writing)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    // Temp file, flush to disk, atomic replace; failures logged once until a write works again.
+    private bool WriteFile(ReadOnlySpan<byte> json)
+    {
         var tmp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    Serialize(writer);
-                }
+                fs.Write(json);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, FilePath!, overwrite: true);
             if (_lastWriteFailed)
             {
                 _log.Info("Settings written again after an earlier failure.");
@@ -155,7 +213,14 @@ public sealed class SettingsStore
             return;
         }
         _deferredWrite = false;
-        Save();
+        if (_background)
+        {
+            RequestWrite();
+        }
+        else
+        {
+            Save();
+        }
     }
 
     private void Wrote(string key, object? value)
@@ -164,11 +229,71 @@ public sealed class SettingsStore
         {
             _deferredWrite = true;
         }
+        else if (_background)
+        {
+            RequestWrite();
+        }
         else
         {
             Save();
         }
         Changed?.Invoke(key, value);
+    }
+
+    private void RequestWrite()
+    {
+        if (_persistenceBlocked)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _dirty = true;
+            if (_writing)
+            {
+                return; // the worker picks these values up in its next write
+            }
+            _writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    // The worker: writes until no set came in during the last write.
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            ReadOnlyMemory<byte> json;
+            lock (_gate)
+            {
+                if (!_dirty)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                _dirty = false;
+                json = SerializeValues().ToArray();
+            }
+            WriteFile(json.Span);
+        }
+    }
+
+    // The values as the file's JSON, into a buffer kept between writes (call under the gate).
+    private ReadOnlySpan<byte> SerializeValues()
+    {
+        _json.ResetWrittenCount();
+        if (_writer is null)
+        {
+            _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
+        }
+        else
+        {
+            _writer.Reset(_json);
+        }
+        Serialize(_writer);
+        _writer.Flush();
+        return _json.WrittenSpan;
     }
 
     /// <summary>The scope of <see cref="DeferSaves"/>; disposing it (once counts) writes what was held.</summary>
