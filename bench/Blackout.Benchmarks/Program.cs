@@ -20,6 +20,11 @@ public static class Program
             case ["--first-load-one", var level]:
                 Startup.FirstLevelLoads.RunOne(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
                 return;
+            case ["--frame-bytes", .. var count]:
+                Startup.FrameBytes.Run(
+                    count is [var f, ..] ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 1200,
+                    count is [_, var l] ? int.Parse(l, System.Globalization.CultureInfo.InvariantCulture) : null);
+                return;
             case ["--startup", var exe, .. var more]:
                 Startup.StartupPath.Run(exe, more is [var runs] ? int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture) : 5);
                 return;

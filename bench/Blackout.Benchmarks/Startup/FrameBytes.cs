@@ -1,0 +1,61 @@
+using System.Globalization;
+using Blackout.Engine.Hosting;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Content;
+using Blackout.Game.Content.Sound;
+using Blackout.Game.Frame;
+
+namespace Blackout.Benchmarks.Startup;
+
+/// <summary>
+/// Bytes allocated per frame while each built level plays by itself (no input: its timers, spawns, physics
+/// and animations run), the draw list built every frame as in the window. <c>--frame-bytes [FRAMES]</c>:
+/// each level is loaded, given two seconds to settle, then measured over FRAMES frames (default 1200), all
+/// threads counted (one level only when its number follows).
+/// </summary>
+public static class FrameBytes
+{
+    // BYTES_MAIN=1 counts the main thread only.
+    private static long Allocated() => Environment.GetEnvironmentVariable("BYTES_MAIN") is null
+        ? GC.GetTotalAllocatedBytes(precise: true)
+        : GC.GetAllocatedBytesForCurrentThread();
+
+    public static void Run(int frames, int? only = null)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions());
+        var runtime = host.Runtime;
+        runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
+        runtime.GetOrAddModule<RenderingModule>().BuildsFrames = true;
+        var all = BuiltInLevels.Register(runtime);
+        MainScene.Register(runtime, new MainSceneContent
+        {
+            AllLevel = all,
+            LevelOrderText = BuiltInLevels.LevelOrderText,
+            Sounds = AllGameSound.From(SoundTable.Build()),
+        });
+        runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        host.RunFrames(30);
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
+        Console.WriteLine($"bytes per frame over {frames} frames of each level playing by itself (all threads)");
+        for (var level = 1; level <= BuiltInLevels.Templates.Count; level++)
+        {
+            if (only is { } one && one != level)
+            {
+                continue;
+            }
+            GameController.instance.LoadLevel(level);
+            host.RunFrames(120);
+            using var listener = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocListener();
+            if (listener is not null) { listener.On = true; }
+            var before = Allocated();
+            host.RunFrames(frames);
+            if (listener is not null) { listener.On = false; foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value)) { Console.WriteLine($"    {v} {k}"); } }
+            var bytes = Allocated() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,3} {BuiltInLevels.Templates[level - 1].Name,-8} {(double)bytes / frames,8:F1}"));
+        }
+    }
+}
