@@ -25,6 +25,9 @@ public static class Program
                     count is [var f, ..] ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 1200,
                     count is [_, var l] ? int.Parse(l, System.Globalization.CultureInfo.InvariantCulture) : null);
                 return;
+            case ["--physics-bytes"]:
+                Startup.PhysicsBytes.Run();
+                return;
             case ["--startup", var exe, .. var more]:
                 Startup.StartupPath.Run(exe, more is [var runs] ? int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture) : 5);
                 return;

@@ -59,3 +59,36 @@ public static class FrameBytes
         }
     }
 }
+
+/// <summary><c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles.</summary>
+public static class PhysicsBytes
+{
+    public static void Run()
+    {
+        var (host, world) = Physics2D.PhysicsStepBenchmark.BuildHeap();
+        using (host)
+        {
+            using var listener = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocListener();
+            if (listener is not null)
+            {
+                listener.On = true;
+            }
+            const int steps = 150;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step(0.02f);
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step over {steps} steps of 200 bodies settling"));
+            if (listener is not null)
+            {
+                listener.On = false;
+                foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value))
+                {
+                    Console.WriteLine($"    {v} {k}");
+                }
+            }
+        }
+    }
+}
