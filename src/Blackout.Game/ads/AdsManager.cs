@@ -76,14 +76,36 @@ public sealed partial class AdsManager : Behaviour
         }
     }
 
-    /// <summary>Screens store the current level here before asking for an interstitial.</summary>
-    public static int currentOpenLevelLog { get; set; }
+    /// <summary>Screens store the current level here before asking for an interstitial (per running game).</summary>
+    public static int currentOpenLevelLog
+    {
+        get => Requests.Of(GameRuntime.Current)?.OpenLevel ?? 0;
+        set => Requests.Of(GameRuntime.Current)?.OpenLevel = value;
+    }
 
-    /// <summary>Placement of the latest interstitial request.</summary>
-    public static string? forceAdsPosition { get; set; }
+    /// <summary>Placement of the latest interstitial request (per running game).</summary>
+    public static string? forceAdsPosition
+    {
+        get => Requests.Of(GameRuntime.Current)?.FullPlacement;
+        set => Requests.Of(GameRuntime.Current)?.FullPlacement = value;
+    }
 
-    /// <summary>Placement of the latest rewarded request.</summary>
-    public static string? rewardAdsPosition { get; set; }
+    /// <summary>Placement of the latest rewarded request (per running game).</summary>
+    public static string? rewardAdsPosition
+    {
+        get => Requests.Of(GameRuntime.Current)?.RewardPlacement;
+        set => Requests.Of(GameRuntime.Current)?.RewardPlacement = value;
+    }
+
+    // What the screens last asked for, kept on the runtime: two games in one process never see each other's.
+    private sealed class Requests
+    {
+        public int OpenLevel;
+        public string? FullPlacement;
+        public string? RewardPlacement;
+
+        public static Requests? Of(GameRuntime? runtime) => runtime?.Services.GetOrAdd<Requests>();
+    }
 
     private MediationNetwork Max => AdPlatform.Of(Runtime).Mediation;
 
