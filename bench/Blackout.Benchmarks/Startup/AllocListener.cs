@@ -6,6 +6,7 @@ internal sealed class AllocListener : EventListener
 {
     public readonly Dictionary<string, int> Types = [];
     public bool On;
+    public int? Thread;
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -17,7 +18,7 @@ internal sealed class AllocListener : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!On || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
+        if (!On || (Thread is { } t && Environment.CurrentManagedThreadId != t) || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
         {
             return;
         }

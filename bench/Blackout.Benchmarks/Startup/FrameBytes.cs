@@ -11,11 +11,12 @@ namespace Blackout.Benchmarks.Startup;
 /// Bytes allocated per frame while each built level plays by itself (no input: its timers, spawns, physics
 /// and animations run), the draw list built every frame as in the window. <c>--frame-bytes [FRAMES]</c>:
 /// each level is loaded, given two seconds to settle, then measured over FRAMES frames (default 1200), all
-/// threads counted (one level only when its number follows).
+/// threads counted (one level only when its number follows). BYTES_CAPTURE=1 adds offscreen pixels (the
+/// painting level then checks the screen for white), BYTES_MAIN=1 counts the main thread only, BYTES_SPIKES=1
+/// first lists the frames that allocated, ALLOC_TYPES=1 the types sampled while measuring.
 /// </summary>
 public static class FrameBytes
 {
-    // BYTES_MAIN=1 counts the main thread only.
     private static long Allocated() => Environment.GetEnvironmentVariable("BYTES_MAIN") is null
         ? GC.GetTotalAllocatedBytes(precise: true)
         : GC.GetAllocatedBytesForCurrentThread();
@@ -26,6 +27,11 @@ public static class FrameBytes
         var runtime = host.Runtime;
         runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
         runtime.GetOrAddModule<RenderingModule>().BuildsFrames = true;
+        if (Environment.GetEnvironmentVariable("BYTES_CAPTURE") is not null)
+        {
+            // Pixels on a hidden GPU device, as a headless run gives the painting level for its white check.
+            Blackout.Engine.MonoGame.OffscreenRenderer.Install(runtime);
+        }
         var all = BuiltInLevels.Register(runtime);
         MainScene.Register(runtime, new MainSceneContent
         {
@@ -49,7 +55,20 @@ public static class FrameBytes
             GameController.instance.LoadLevel(level);
             host.RunFrames(120);
             using var listener = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocListener();
-            if (listener is not null) { listener.On = true; }
+            if (listener is not null) { listener.On = true; listener.Thread = Environment.GetEnvironmentVariable("BYTES_MAIN") is null ? null : Environment.CurrentManagedThreadId; }
+            if (Environment.GetEnvironmentVariable("BYTES_SPIKES") is not null)
+            {
+                for (var f = 0; f < 300; f++)
+                {
+                    var b0 = GC.GetAllocatedBytesForCurrentThread();
+                    host.RunFrame();
+                    var d = GC.GetAllocatedBytesForCurrentThread() - b0;
+                    if (d > 0)
+                    {
+                        Console.WriteLine($"    frame {runtime.Time.FrameCount}: {d} B");
+                    }
+                }
+            }
             var before = Allocated();
             host.RunFrames(frames);
             if (listener is not null) { listener.On = false; foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value)) { Console.WriteLine($"    {v} {k}"); } }
