@@ -13,7 +13,8 @@ namespace Blackout.Engine;
 /// </summary>
 /// <remarks>
 /// Value fields (numbers, vectors, colours, enums) need no remapping: each type gets one compiled method
-/// that assigns them all from the original to the copy, so a spawn boxes nothing. Reference fields, and
+/// that assigns them all from the original to the copy, so a spawn boxes nothing (once the method is
+/// ready: it is compiled in the background after the type's first copy). Reference fields, and
 /// value fields that are read-only, go field by field through reflection (a reference is never boxed).
 /// </remarks>
 internal static class ObjectCopier
@@ -105,7 +106,7 @@ internal static class ObjectCopier
             }
             var copy = map.Remap(comp);
             var copier = CopierOf(comp.GetType());
-            copier.Values?.Invoke(comp, copy);
+            copier.CopyValues(comp, copy);
             foreach (var f in copier.Others)
             {
                 CopyField(f, comp, copy, map);
@@ -224,37 +225,79 @@ internal static class ObjectCopier
 
     private static TypeCopier CopierOf(Type type) => CopierCache.GetOrAdd(type, static t => TypeCopier.For(FieldsOf(t), t));
 
-    /// <summary>How one type is copied: its writable value fields all at once, then the rest one by one.</summary>
-    private sealed class TypeCopier(Action<object, object>? values, FieldInfo[] others)
+    /// <summary>
+    /// How one type is copied: its writable value fields all at once, then the rest one by one. The method
+    /// for the value fields is compiled on the thread pool the first time the type is copied (start-up copies
+    /// dozens of types once); until it is ready they go through reflection, with the same result.
+    /// </summary>
+    private sealed class TypeCopier
     {
-        public Action<object, object>? Values { get; } = values;
+        private readonly Type _type;
+        private readonly FieldInfo[] _values;
+        private Action<object, object>? _compiled;
+        private int _compiling;
 
-        public FieldInfo[] Others { get; } = others;
+        private TypeCopier(Type type, FieldInfo[] values, FieldInfo[] others)
+        {
+            _type = type;
+            _values = values;
+            Others = others;
+        }
+
+        public FieldInfo[] Others { get; }
 
         public static TypeCopier For(FieldInfo[] fields, Type type)
         {
             var values = fields.Where(f => f.FieldType.IsValueType && !f.IsInitOnly).ToArray();
-            var others = fields.Except(values).ToArray();
-            if (values.Length == 0)
+            return new TypeCopier(type, values, [.. fields.Except(values)]);
+        }
+
+        public void CopyValues(object from, object to)
+        {
+            if (Volatile.Read(ref _compiled) is { } compiled)
             {
-                return new TypeCopier(null, others);
+                compiled(from, to);
+                return;
             }
-            // (from, to) => { ((T)to).a = ((T)from).a; ((T)to).b = ((T)from).b; ... }
-            var from = Expression.Parameter(typeof(object), "from");
-            var to = Expression.Parameter(typeof(object), "to");
-            var source = Expression.Variable(type, "source");
-            var target = Expression.Variable(type, "target");
-            var body = new List<Expression>
+            if (_values.Length == 0)
             {
-                Expression.Assign(source, Expression.Convert(from, type)),
-                Expression.Assign(target, Expression.Convert(to, type)),
-            };
-            foreach (var f in values)
-            {
-                body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+                return;
             }
-            var lambda = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to);
-            return new TypeCopier(lambda.Compile(), others);
+            if (Interlocked.Exchange(ref _compiling, 1) == 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static c => c.Compile(), this, preferLocal: false);
+            }
+            foreach (var f in _values)
+            {
+                f.SetValue(to, f.GetValue(from));
+            }
+        }
+
+        // (from, to) => { ((T)to).a = ((T)from).a; ((T)to).b = ((T)from).b; ... }
+        private void Compile()
+        {
+            try
+            {
+                var from = Expression.Parameter(typeof(object), "from");
+                var to = Expression.Parameter(typeof(object), "to");
+                var source = Expression.Variable(_type, "source");
+                var target = Expression.Variable(_type, "target");
+                var body = new List<Expression>
+                {
+                    Expression.Assign(source, Expression.Convert(from, _type)),
+                    Expression.Assign(target, Expression.Convert(to, _type)),
+                };
+                foreach (var f in _values)
+                {
+                    body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+                }
+                var lambda = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to);
+                Volatile.Write(ref _compiled, lambda.Compile());
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // A field the compiler cannot reach: this type keeps going through reflection.
+            }
         }
     }
 

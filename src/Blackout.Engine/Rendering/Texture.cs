@@ -27,12 +27,19 @@ public sealed class Texture
     /// wait for its pictures: <see cref="Pixels"/> waits for the fill (the backend's upload, a capture), and a
     /// fill that threw throws there.
     /// </summary>
-    public static Texture Deferred(int width, int height, string name, Action<byte[]> fill)
+    /// <param name="fillsEveryByte">The fill writes every byte: the buffer is not cleared first.</param>
+    public static Texture Deferred(int width, int height, string name, Action<byte[]> fill, bool fillsEveryByte = false)
     {
         ArgumentNullException.ThrowIfNull(fill);
-        var texture = new Texture(width, height, name);
-        var pixels = texture._pixels;
-        texture._filling = Task.Run(() => fill(pixels));
+        var texture = new Texture(width, height, name, renderTarget: false);
+        // The buffer is made on the worker too: a screen of large pictures costs its thread no clearing.
+        texture._filling = Task.Run(() =>
+        {
+            var size = width * height * 4;
+            var pixels = fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size];
+            fill(pixels);
+            texture._pixels = pixels;
+        });
         return texture;
     }
 
@@ -75,7 +82,7 @@ public sealed class Texture
 
     public int Height { get; }
 
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
     private volatile Task? _filling;
 
     /// <summary>RGBA bytes, row 0 at the top (empty for a render target). Waits for a deferred fill.</summary>

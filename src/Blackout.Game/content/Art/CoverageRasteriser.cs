@@ -46,8 +46,9 @@ internal static class CoverageRasteriser
     /// </summary>
     public static Texture RenderDeferred<TField>(string name, int width, int height, TField field, float stroke = 0f, float blur = 0f)
         where TField : IDistanceField =>
-        Texture.Deferred(width, height, name, pixels => Fill(pixels, width, height, field, stroke, blur));
+        Texture.Deferred(width, height, name, pixels => Fill(pixels, width, height, field, stroke, blur), fillsEveryByte: true);
 
+    // Writes every byte of every pixel: each pixel belongs to exactly one tile.
     private static void Fill<TField>(byte[] pixels, int width, int height, TField field, float stroke, float blur)
         where TField : IDistanceField
     {
