@@ -13,9 +13,28 @@ public static class Program
             RenderingSnapshots.Write(directory);
             return;
         }
-        if (args is ["--soak", .. var rest])
+        switch (args)
         {
-            Environment.Exit(SoakBenchmark.Run(rest));
+            case ["--soak", .. var soak]:
+                Environment.Exit(SoakBenchmark.Run(soak));
+                return;
+            case ["--first-loads", .. var rest]:
+                Startup.FirstLevelLoads.Run(rest is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 3);
+                return;
+            case ["--first-load-one", var level]:
+                Startup.FirstLevelLoads.RunOne(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
+                return;
+            case ["--frame-bytes", .. var count]:
+                Startup.FrameBytes.Run(
+                    count is [var f, ..] ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 1200,
+                    count is [_, var l] ? int.Parse(l, System.Globalization.CultureInfo.InvariantCulture) : null);
+                return;
+            case ["--physics-bytes"]:
+                Startup.PhysicsBytes.Run();
+                return;
+            case ["--startup", var exe, .. var more]:
+                Startup.StartupPath.Run(exe, more is [var runs] ? int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture) : 5);
+                return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -4,15 +4,19 @@ using Blackout.Engine.Rendering;
 namespace Blackout.Engine.MonoGame;
 
 /// <summary>
-/// Pixels for a headless runtime. <see cref="Install"/> makes the runtime build its draw list each frame
-/// (CPU only, allocation-free) and registers an <see cref="IScreenCapture"/> that draws the last list on a
-/// hidden GPU device and reads it back only when asked. The machine needs OpenGL through EGL: on Debian,
+/// Pixels for a headless runtime. <see cref="Install"/> registers an <see cref="IScreenCapture"/> that draws
+/// a draw list on a hidden GPU device and reads it back only when asked; with <c>everyFrame</c> the runtime
+/// builds its draw list each frame (CPU only, allocation-free) and a capture shows the last frame drawn,
+/// otherwise nothing is built until a capture asks, and it draws the scene as it stands then. The machine needs OpenGL through EGL: on Debian,
 /// libegl1, libgl1 and libgl1-mesa-dri (Mesa's llvmpipe renders without a GPU); no X server is needed.
 /// </summary>
 public static class OffscreenRenderer
 {
     /// <summary>Sets up offscreen capture; false (and one log line saying why) when no GPU device can be made.</summary>
-    public static bool Install(GameRuntime runtime)
+    public static bool Install(GameRuntime runtime) => Install(runtime, everyFrame: true);
+
+    /// <inheritdoc cref="Install(GameRuntime)"/>
+    public static bool Install(GameRuntime runtime, bool everyFrame)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (runtime.Services.Get<IScreenCapture>() is not null)
@@ -26,7 +30,7 @@ public static class OffscreenRenderer
             return false;
         }
         var module = runtime.GetOrAddModule<RenderingModule>();
-        module.BuildsFrames = true;
+        module.BuildsFrames |= everyFrame;
         runtime.Services.Set<IScreenCapture>(new OffscreenCapture(module, device));
         return true;
     }
@@ -48,10 +52,7 @@ public static class OffscreenRenderer
         {
             // One copy to hand over: a capture still drawing is waited for (at 1.25 s apart it never is).
             _inFlight?.Wait();
-            if (module.BuiltFrame < 0)
-            {
-                module.Build();
-            }
+            BuildIfNotDrawn();
             _handedOver.CopyFrom(module.List);
             _stage.Stage(_handedOver);
             var request = new ScreenCaptureRequest();
@@ -60,12 +61,18 @@ public static class OffscreenRenderer
             return request;
         }
 
+        // Asked before the first frame, or on a runtime that builds lists only when asked: the scene as it stands.
+        private void BuildIfNotDrawn()
+        {
+            if (module.BuiltFrame < 0 || !module.BuildsFrames)
+            {
+                module.Build();
+            }
+        }
+
         public CapturedFrame Capture(CapturedFrame? into = null)
         {
-            if (module.BuiltFrame < 0)
-            {
-                module.Build(); // asked before the first frame: draw the scene as it stands
-            }
+            BuildIfNotDrawn();
             // The size the list was built for: a resize after the last frame is not drawn yet.
             var list = module.List;
             return device.Read(list, list.TargetWidth, list.TargetHeight, into).Frame;

@@ -9,7 +9,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Blackout.Engine.MonoGame;
 
 /// <summary>
-/// The MonoGame game behind <see cref="WindowHost"/>: one runtime frame per tick in real time with vsync,
+/// The MonoGame game behind <see cref="WindowHost"/>: one runtime frame per tick in real time with vsync
+/// (and no faster than the display's refresh where vsync is not honoured: <see cref="FramePacer"/>),
 /// input from SDL's event stream, the draw list replayed on the back buffer, F11 for fullscreen (see
 /// <see cref="FullscreenSwitch"/>) and the window's place remembered in the settings.
 /// </summary>
@@ -28,6 +29,7 @@ internal sealed class WindowGame : Game, IFullscreenWindow
     private WindowPlacement _windowed;
     private readonly FullscreenSwitch _fullscreen;
     private readonly Rendering.Texture? _icon;
+    private FramePacer _pacer = new(60);
 
     public WindowGame(GameRuntime runtime, Action<GameRuntime> setup, string title, Rendering.Texture? icon = null, TimeProvider? wallClock = null)
     {
@@ -63,6 +65,7 @@ internal sealed class WindowGame : Game, IFullscreenWindow
         base.Initialize();
         Window.Position = new Point(_windowed.X, _windowed.Y);
         WindowIcon.Apply(Window.Handle, _icon ?? WindowIcon.Draw());
+        _pacer = new FramePacer(RefreshRate());
         var (width, height, scale) = MatchDrawable();
         if (PlaceInPoints(scale))
         {
@@ -97,6 +100,7 @@ internal sealed class WindowGame : Game, IFullscreenWindow
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.Wait();
         ApplyWindowChanges();
         if (_input!.QuitRequested || _runtime.QuitRequested)
         {
@@ -312,6 +316,13 @@ internal sealed class WindowGame : Game, IFullscreenWindow
     {
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    // The rate of the display the window opened on (SDL says 0 when it does not know).
+    private int RefreshRate()
+    {
+        var display = Math.Max(0, SdlNative.GetWindowDisplayIndex(Window.Handle));
+        return SdlNative.GetCurrentDisplayMode(display, out var mode) == 0 ? mode.RefreshRate : 0;
     }
 
     private static Rect WorkArea()

@@ -25,8 +25,9 @@ public sealed class ServiceSuite : IAsyncDisposable
     /// <param name="crashes">The launch's crash writer, started before the game (it stays its owner's); none: the suite makes its own.</param>
     /// <param name="seed">When set, every id and token the services make (session, events, install token) comes from
     /// this seed, so a scripted run repeats byte for byte; none: from the operating system.</param>
+    /// <param name="writeInBackground">The event log's file is written by a worker (the window: no event waits for the disk).</param>
     public ServiceSuite(ServiceSettings settings, string? dataDirectory, TimeProvider clock, GameLog log, HttpClient? http = null,
-                        CrashReporting? crashes = null, int? seed = null)
+                        CrashReporting? crashes = null, int? seed = null, bool writeInBackground = false)
     {
         ArgumentNullException.ThrowIfNull(settings);
         settings = settings.Sanitized(log);
@@ -35,7 +36,7 @@ public sealed class ServiceSuite : IAsyncDisposable
         _ownsHttp = http is null;
         _http = http ?? ServiceHttp.CreateClient(Network);
         Ids = seed is { } fixedSeed ? IdSource.Seeded(fixedSeed) : IdSource.System;
-        Events = new ServiceEventLog(dataDirectory, clock, log, ids: Ids.For("events"));
+        Events = new ServiceEventLog(dataDirectory, clock, log, ids: Ids.For("events"), writeInBackground: writeInBackground);
         _ownsCrashes = crashes is null;
         Crashes = crashes ?? new CrashReporting(dataDirectory, clock, log);
         Analytics = new AnalyticsPlatform(settings, Events, Crashes, dataDirectory, clock, log, Ids.For("install token"));
@@ -86,6 +87,7 @@ public sealed class ServiceSuite : IAsyncDisposable
         {
             await Collector.DisposeAsync().ConfigureAwait(false);
         }
+        Events.Dispose();
         if (_ownsCrashes)
         {
             Crashes.Dispose();

@@ -14,7 +14,8 @@ public static class Program
     public static int Main(string[] args)
     {
         // Headless runs draw on a hidden GPU device for screenshots and the painting level's white test.
-        OffscreenCapture.Install = OffscreenRenderer.Install;
+        // Lists are built only when a capture asks: a run that takes no pictures builds none.
+        OffscreenCapture.Install = static runtime => OffscreenRenderer.Install(runtime, everyFrame: false);
         OffscreenCapture.UnavailableReason = static () => OffscreenRenderer.UnavailableReason;
         return BlackoutApp.Run(args, AppEnvironment.ForConsole(Game));
     }

@@ -3,12 +3,16 @@ using Blackout.Engine.Platform;
 
 namespace Blackout.Benchmarks.Platform;
 
-/// <summary>Storing a fetched configuration (fourteen values) on the main thread: a write per key versus one deferred write.</summary>
+/// <summary>
+/// Storing a fetched configuration (fourteen values) on the main thread: a write per key versus one deferred
+/// write; and what one set costs the main thread of the window's store, which writes in the background.
+/// </summary>
 [MemoryDiagnoser]
 public class SettingsBurstBenchmarks
 {
     private string _directory = null!;
     private SettingsStore _store = null!;
+    private SettingsStore _background = null!;
     private int _round;
 
     [GlobalSetup]
@@ -16,10 +20,21 @@ public class SettingsBurstBenchmarks
     {
         _directory = Directory.CreateTempSubdirectory("blackout-bench-settings-").FullName;
         _store = new SettingsStore(Path.Combine(_directory, "settings.json"), GameLog.Quiet(), TimeProvider.System);
+        _background = new SettingsStore(Path.Combine(_directory, "window.json"), GameLog.Quiet(), TimeProvider.System, writeInBackground: true);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_directory, recursive: true);
+    public void Cleanup()
+    {
+        _background.Flush();
+        Directory.Delete(_directory, recursive: true);
+    }
+
+    [Benchmark]
+    public void OneSet() => _store.SetInt("key_0", ++_round);
+
+    [Benchmark]
+    public void OneSetInBackground() => _background.SetInt("key_0", ++_round);
 
     [Benchmark(Baseline = true)]
     public void FourteenWrites() => Burst();

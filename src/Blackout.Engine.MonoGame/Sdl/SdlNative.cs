@@ -41,6 +41,19 @@ internal static unsafe partial class SdlNative
     [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
 
+    [StructLayout(LayoutKind.Sequential)]
+    public struct SdlDisplayMode
+    {
+        public uint Format;
+        public int W;
+        public int H;
+        public int RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetCurrentDisplayMode")]
+    public static partial int GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
+
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
     public static partial int GetWindowDisplayIndex(IntPtr window);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Blackout.Engine;
@@ -10,9 +11,16 @@ namespace Blackout.Engine;
 /// component of the tree are re-bound to its copy, and classes marked [Serializable] are copied deeply.
 /// Anything else (textures, clips, shared data) is shared.
 /// </summary>
+/// <remarks>
+/// Value fields (numbers, vectors, colours, enums) need no remapping: each type gets one compiled method
+/// that assigns them all from the original to the copy, so a spawn boxes nothing (once the method is
+/// ready: it is compiled in the background after the type's first copy). Reference fields, and
+/// value fields that are read-only, go field by field through reflection (a reference is never boxed).
+/// </remarks>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, TypeCopier> CopierCache = new();
 
     public static GameObject Copy(GameObject original, Transform? parent, bool worldPositionStays)
     {
@@ -22,10 +30,7 @@ internal static class ObjectCopier
         using (runtime.Construction.Begin())
         {
             root = CopyStructure(original, null, map);
-            foreach (var (o, c) in Pairs(original, root))
-            {
-                CopyComponents(o, c, map);
-            }
+            CopyTree(original, root, map);
             // A copy under a parent keeps its local values unless asked to keep the world ones.
             if (parent is not null)
             {
@@ -77,15 +82,16 @@ internal static class ObjectCopier
         return c;
     }
 
-    private static IEnumerable<(GameObject, GameObject)> Pairs(GameObject o, GameObject c)
+    // Each original with its copy, parents first; the copy has one child for each child not destroyed.
+    private static void CopyTree(GameObject o, GameObject c, CopyMap map)
     {
-        yield return (o, c);
-        var oc = o.Transform.Children.Where(x => !x.GameObject.Destroyed).ToList();
-        for (var i = 0; i < oc.Count; i++)
+        CopyComponents(o, c, map);
+        var i = 0;
+        foreach (var child in o.Transform.Children)
         {
-            foreach (var p in Pairs(oc[i].GameObject, c.Transform.GetChild(i).GameObject))
+            if (!child.GameObject.Destroyed)
             {
-                yield return p;
+                CopyTree(child.GameObject, c.Transform.GetChild(i++).GameObject, map);
             }
         }
     }
@@ -99,7 +105,9 @@ internal static class ObjectCopier
                 continue;
             }
             var copy = map.Remap(comp);
-            foreach (var f in FieldsOf(comp.GetType()))
+            var copier = CopierOf(comp.GetType());
+            copier.CopyValues(comp, copy);
+            foreach (var f in copier.Others)
             {
                 CopyField(f, comp, copy, map);
             }
@@ -154,7 +162,8 @@ internal static class ObjectCopier
         {
             var copy = (Array)array.Clone();
             var elem = type.GetElementType()!;
-            if (!elem.IsValueType || !elem.IsPrimitive)
+            // Values were copied by the clone; only references may point into the copied tree.
+            if (!elem.IsValueType)
             {
                 for (var i = 0; i < copy.Length; i++)
                 {
@@ -165,6 +174,10 @@ internal static class ObjectCopier
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (type.GetGenericArguments()[0].IsValueType)
+            {
+                return Activator.CreateInstance(type, value); // List<T>(IEnumerable<T>): values copied as they are, unboxed
+            }
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (var item in (IList)value)
             {
@@ -208,6 +221,84 @@ internal static class ObjectCopier
             result = Delegate.Combine(result, rebound);
         }
         return result;
+    }
+
+    private static TypeCopier CopierOf(Type type) => CopierCache.GetOrAdd(type, static t => TypeCopier.For(FieldsOf(t), t));
+
+    /// <summary>
+    /// How one type is copied: its writable value fields all at once, then the rest one by one. The method
+    /// for the value fields is compiled on the thread pool the first time the type is copied (start-up copies
+    /// dozens of types once); until it is ready they go through reflection, with the same result.
+    /// </summary>
+    private sealed class TypeCopier
+    {
+        private readonly Type _type;
+        private readonly FieldInfo[] _values;
+        private Action<object, object>? _compiled;
+        private int _compiling;
+
+        private TypeCopier(Type type, FieldInfo[] values, FieldInfo[] others)
+        {
+            _type = type;
+            _values = values;
+            Others = others;
+        }
+
+        public FieldInfo[] Others { get; }
+
+        public static TypeCopier For(FieldInfo[] fields, Type type)
+        {
+            var values = fields.Where(f => f.FieldType.IsValueType && !f.IsInitOnly).ToArray();
+            return new TypeCopier(type, values, [.. fields.Except(values)]);
+        }
+
+        public void CopyValues(object from, object to)
+        {
+            if (Volatile.Read(ref _compiled) is { } compiled)
+            {
+                compiled(from, to);
+                return;
+            }
+            if (_values.Length == 0)
+            {
+                return;
+            }
+            if (Interlocked.Exchange(ref _compiling, 1) == 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static c => c.Compile(), this, preferLocal: false);
+            }
+            foreach (var f in _values)
+            {
+                f.SetValue(to, f.GetValue(from));
+            }
+        }
+
+        // (from, to) => { ((T)to).a = ((T)from).a; ((T)to).b = ((T)from).b; ... }
+        private void Compile()
+        {
+            try
+            {
+                var from = Expression.Parameter(typeof(object), "from");
+                var to = Expression.Parameter(typeof(object), "to");
+                var source = Expression.Variable(_type, "source");
+                var target = Expression.Variable(_type, "target");
+                var body = new List<Expression>
+                {
+                    Expression.Assign(source, Expression.Convert(from, _type)),
+                    Expression.Assign(target, Expression.Convert(to, _type)),
+                };
+                foreach (var f in _values)
+                {
+                    body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+                }
+                var lambda = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to);
+                Volatile.Write(ref _compiled, lambda.Compile());
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // A field the compiler cannot reach: this type keeps going through reflection.
+            }
+        }
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>

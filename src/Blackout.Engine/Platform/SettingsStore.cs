@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -11,7 +12,13 @@ namespace Blackout.Engine.Platform;
 /// or too large to be ours, is moved aside with a timestamp and the game starts from defaults.
 /// A write that fails is logged; the values stay in memory and the file on disk is left as it was.
 /// </summary>
-public sealed class SettingsStore
+/// <remarks>
+/// A store made to write in the background (the window's) keeps the file writes off the caller's thread:
+/// a set changes the values and asks for a write, a worker writes the latest values (sets that come while
+/// it writes are gathered into its next write), and <see cref="Flush"/> waits for it, as shutting down does.
+/// Headless runs write as they set, so what they log lands in the same frame on every run.
+/// </remarks>
+public sealed class SettingsStore : IThreadPoolWorkItem
 {
     /// <summary>A settings file larger than this is set aside unread: ours stay far below it (see <see cref="MaxStoredChars"/>).</summary>
     public const long MaxFileBytes = 16L << 20;
@@ -39,15 +46,30 @@ public sealed class SettingsStore
     private bool _deferredWrite;
     private long _storedChars;
 
+    // Background writes: the values change under the gate; the worker reads them under it too.
+    private readonly bool _background;
+    private readonly object _gate = new();
+    private readonly ArrayBufferWriter<byte> _json = new(4096);
+    private Utf8JsonWriter? _writer;
+    private bool _dirty;
+    private bool _writing;
+
     /// <summary>An in-memory store (nothing written).</summary>
     public SettingsStore(GameLog log)
         : this(null, log, TimeProvider.System)
     {
     }
 
-    /// <summary>A store kept in <paramref name="path"/> (null: memory only).</summary>
+    /// <summary>A store kept in <paramref name="path"/> (null: memory only), written by the setting thread.</summary>
     public SettingsStore(string? path, GameLog log, TimeProvider clock)
+        : this(path, log, clock, writeInBackground: false)
     {
+    }
+
+    /// <summary>A store kept in <paramref name="path"/>; with <paramref name="writeInBackground"/> a worker writes the file.</summary>
+    public SettingsStore(string? path, GameLog log, TimeProvider clock, bool writeInBackground)
+    {
+        _background = writeInBackground && path is not null;
         _log = log;
         _clock = clock;
         FilePath = path;
@@ -78,9 +100,12 @@ public sealed class SettingsStore
         {
             return;
         }
-        _floats.Remove(key);
-        _strings.Remove(key);
-        _ints[key] = value;
+        lock (_gate)
+        {
+            _floats.Remove(key);
+            _strings.Remove(key);
+            _ints[key] = value;
+        }
         Wrote(key, value);
     }
 
@@ -90,9 +115,12 @@ public sealed class SettingsStore
         {
             return;
         }
-        _ints.Remove(key);
-        _strings.Remove(key);
-        _floats[key] = value;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings.Remove(key);
+            _floats[key] = value;
+        }
         Wrote(key, value);
     }
 
@@ -103,9 +131,12 @@ public sealed class SettingsStore
         {
             return;
         }
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings[key] = value;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _floats.Remove(key);
+            _strings[key] = value;
+        }
         Wrote(key, value);
     }
 
@@ -137,7 +168,12 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         var chars = (HasKey(key) ? key.Length : 0) + (_strings.TryGetValue(key, out var s) ? s.Length : 0);
-        if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
+        bool removed;
+        lock (_gate)
+        {
+            removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        }
+        if (removed)
         {
             _storedChars -= chars;
             Wrote(key, null);
@@ -146,10 +182,13 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        _storedChars = 0;
+        lock (_gate)
+        {
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            _storedChars = 0;
+        }
         Save();
     }
 
@@ -160,21 +199,40 @@ public sealed class SettingsStore
         {
             return FilePath is null;
         }
+        Flush();
+        lock (_gate)
+        {
+            return WriteFile(SerializeValues());
+        }
+    }
+
+    /// <summary>Waits until every set so far is in the file (a store that writes as it sets has nothing to wait for).</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_writing)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    // Temp file, flush to disk, atomic replace; failures logged once until a write works again.
+    private bool WriteFile(ReadOnlySpan<byte> json)
+    {
         // A temp file of this write's own: two writers never share one, so neither can rename the other's
         // half-written file over the real one.
         var tmp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath!))!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    Serialize(writer);
-                }
+                fs.Write(json);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, FilePath!, overwrite: true);
             if (_lastWriteFailed)
             {
                 _log.Info("Settings written again after an earlier failure.");
@@ -211,7 +269,14 @@ public sealed class SettingsStore
             return;
         }
         _deferredWrite = false;
-        Save();
+        if (_background)
+        {
+            RequestWrite();
+        }
+        else
+        {
+            Save();
+        }
     }
 
     private void Wrote(string key, object? value)
@@ -220,11 +285,71 @@ public sealed class SettingsStore
         {
             _deferredWrite = true;
         }
+        else if (_background)
+        {
+            RequestWrite();
+        }
         else
         {
             Save();
         }
         Changed?.Invoke(key, value);
+    }
+
+    private void RequestWrite()
+    {
+        if (_persistenceBlocked)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _dirty = true;
+            if (_writing)
+            {
+                return; // the worker picks these values up in its next write
+            }
+            _writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    // The worker: writes until no set came in during the last write.
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            ReadOnlyMemory<byte> json;
+            lock (_gate)
+            {
+                if (!_dirty)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                _dirty = false;
+                json = SerializeValues().ToArray();
+            }
+            WriteFile(json.Span);
+        }
+    }
+
+    // The values as the file's JSON, into a buffer kept between writes (call under the gate).
+    private ReadOnlySpan<byte> SerializeValues()
+    {
+        _json.ResetWrittenCount();
+        if (_writer is null)
+        {
+            _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
+        }
+        else
+        {
+            _writer.Reset(_json);
+        }
+        Serialize(_writer);
+        _writer.Flush();
+        return _json.WrittenSpan;
     }
 
     /// <summary>The scope of <see cref="DeferSaves"/>; disposing it (once counts) writes what was held.</summary>

@@ -19,7 +19,28 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="fill"/> writes on the thread pool, so building a screen does not
+    /// wait for its pictures: <see cref="Pixels"/> waits for the fill (the backend's upload, a capture), and a
+    /// fill that threw throws there.
+    /// </summary>
+    /// <param name="fillsEveryByte">The fill writes every byte: the buffer is not cleared first.</param>
+    public static Texture Deferred(int width, int height, string name, Action<byte[]> fill, bool fillsEveryByte = false)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        var texture = new Texture(width, height, name, renderTarget: false);
+        // The buffer is made on the worker too: a screen of large pictures costs its thread no clearing.
+        texture._filling = Task.Run(() =>
+        {
+            var size = width * height * 4;
+            var pixels = fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size];
+            fill(pixels);
+            texture._pixels = pixels;
+        });
+        return texture;
     }
 
     public Texture(int width, int height, byte[] rgba, string name = "texture")
@@ -32,7 +53,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba;
+        _pixels = rgba;
     }
 
     private Texture(int width, int height, string name, bool renderTarget)
@@ -42,7 +63,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = [];
+        _pixels = [];
         IsRenderTarget = renderTarget;
     }
 
@@ -61,8 +82,30 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row 0 at the top (empty for a render target).</summary>
-    public byte[] Pixels { get; }
+    private byte[] _pixels;
+    private volatile Task? _filling;
+
+    /// <summary>RGBA bytes, row 0 at the top (empty for a render target). Waits for a deferred fill.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_filling is { } filling)
+            {
+                WaitForFill(filling);
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>False while a deferred fill is still writing the pixels.</summary>
+    public bool IsFilled => _filling is not { IsCompleted: false };
+
+    private void WaitForFill(Task filling)
+    {
+        filling.GetAwaiter().GetResult(); // a failed fill throws on every read, never shows a blank picture
+        _filling = null;
+    }
 
     public TextureFilter Filter { get; set; } = TextureFilter.Linear;
 

@@ -69,7 +69,7 @@ public sealed class GameRuntime : IDisposable
         Scenes = new SceneManager(this);
         Settings = new SettingsStore(
             options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "settings.json"),
-            Log, options.WallClock);
+            Log, options.WallClock, writeInBackground: !options.Deterministic);
         Current = this;
     }
 

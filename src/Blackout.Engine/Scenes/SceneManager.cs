@@ -48,7 +48,18 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
-    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetSceneByName(string name)
+    {
+        // Asked every frame by whatever checks what covers the screen: a plain loop, nothing allocated.
+        foreach (var scene in _loaded)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
 
     public bool SetActiveScene(Scene scene)
     {

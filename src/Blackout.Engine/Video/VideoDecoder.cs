@@ -151,8 +151,30 @@ internal sealed class VideoDecoder : IDisposable
         }
     }
 
-    /// <summary>Decodes one frame into RGBA; returns why it failed, or null.</summary>
+    // Each thread that decodes (the worker, or the main thread of a headless run) keeps its own tables.
+    [ThreadStatic]
+    private static GreyJpegDecoder? t_grey;
+
+    /// <summary>Decodes one frame into RGBA; returns why it failed, or null. A grey clip's frames allocate nothing.</summary>
     internal static string? Decode(VideoClip clip, int index, byte[] rgba)
+    {
+        try
+        {
+            var grey = clip.Greyscale;
+            if (grey && (t_grey ??= new GreyJpegDecoder()).TryDecode(clip.Frame(index), rgba, clip.Width, clip.Height))
+            {
+                return null;
+            }
+            return DecodeGeneral(clip, index, rgba);
+        }
+        catch (InvalidDataException ex)
+        {
+            return $"frame {index} cannot be decoded ({ex.Message})";
+        }
+    }
+
+    /// <summary>The general decoder (any JPEG; a new image each frame).</summary>
+    internal static string? DecodeGeneral(VideoClip clip, int index, byte[] rgba)
     {
         try
         {

@@ -27,4 +27,30 @@ public sealed class AllGameSound
         }
         return new AllGameSound { soundClip = [.. records] };
     }
+
+    /// <summary>
+    /// The same records over a table still being synthesised: each sound's clips are fetched when it first
+    /// plays, waiting for the table only if it is not done by then (it takes a fraction of the splash).
+    /// </summary>
+    public static AllGameSound From(Task<SoundTable> table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        var records = new List<SoundClip>();
+        var names = SoundNames.All;
+        var recipes = EffectRecipes.All.Where(r => r.Variants > 0).Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var sound = (Sound)i;
+            var name = names[i];
+            if (sound == Sound.BGM)
+            {
+                records.Add(new SoundClip(sound, () => [table.GetAwaiter().GetResult().Music]));
+            }
+            else if (recipes.Contains(name))
+            {
+                records.Add(new SoundClip(sound, () => [.. table.GetAwaiter().GetResult().Variants(name)]));
+            }
+        }
+        return new AllGameSound { soundClip = [.. records] };
+    }
 }

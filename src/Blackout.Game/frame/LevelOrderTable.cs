@@ -10,14 +10,6 @@ namespace Blackout.Game.Frame;
 /// </summary>
 public static class LevelOrderTable
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        AllowTrailingCommas = false,
-        ReadCommentHandling = JsonCommentHandling.Disallow,
-    };
-
     /// <summary>
     /// Parses <paramref name="json"/> against <paramref name="templateCount"/> templates. On success
     /// <paramref name="map"/> holds level number → template index; otherwise <paramref name="error"/> says why.
@@ -45,7 +37,7 @@ public static class LevelOrderTable
         try
         {
             // The text itself is only the array; the reader wraps it as the member "data".
-            root = JsonSerializer.Deserialize<RootObject>("{\"data\":" + json + "}", Options);
+            root = JsonSerializer.Deserialize("{\"data\":" + json + "}", LevelOrderJson.Default.RootObject);
         }
         catch (JsonException ex)
         {

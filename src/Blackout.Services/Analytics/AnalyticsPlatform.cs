@@ -155,10 +155,22 @@ public sealed class AnalyticsPlatform
         return clean;
     }
 
+    private static bool Holds(List<Parameter> kept, string name)
+    {
+        foreach (var k in kept)
+        {
+            if (k.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private Parameter? CleanParameter(string eventName, Parameter p, List<Parameter> kept)
     {
         string? why = NameRules.Check(p.Name);
-        if (why is null && kept.Exists(k => k.Name == p.Name))
+        if (why is null && Holds(kept, p.Name))
         {
             why = "it is given twice";
         }

@@ -7,14 +7,33 @@ namespace Blackout.Services.Events;
 /// <summary>The one-line JSON form of an event, as written to the log and posted to the collector.</summary>
 public static class EventJson
 {
+    // One writer and buffer per thread, kept between events: a line costs only its own bytes.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
     public static byte[] ToLine(ServiceEvent e, string sessionId, string id)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer))
+        ArgumentNullException.ThrowIfNull(e);
+        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(512);
+        buffer.ResetWrittenCount();
+        var w = t_writer;
+        if (w is null)
+        {
+            t_writer = w = new Utf8JsonWriter(buffer);
+        }
+        else
+        {
+            w.Reset(buffer);
+        }
+        Span<char> time = stackalloc char[40];
+        e.Time.TryFormat(time, out var timeLength, "O", CultureInfo.InvariantCulture);
         {
             w.WriteStartObject();
             w.WriteString("id", id);
-            w.WriteString("time", e.Time.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", time[..timeLength]);
             w.WriteString("service", e.Service);
             w.WriteString("name", e.Name);
             w.WriteStartObject("params");
@@ -25,6 +44,7 @@ public static class EventJson
             w.WriteEndObject();
             w.WriteString("session", sessionId);
             w.WriteEndObject();
+            w.Flush();
         }
         return buffer.WrittenSpan.ToArray();
     }

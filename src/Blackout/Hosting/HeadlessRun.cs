@@ -33,8 +33,9 @@ internal static class HeadlessRun
         });
         CrashWriter.Attach(crashes, host.Runtime);
         // Pixels for screenshots, and for the game itself: the painting level tests the screen for white.
-        // The GPU context is made once per process; without one, screenshots say why and the level warns.
-        OffscreenCapture.TryInstall(host.Runtime, out var noCapture);
+        // The GPU context is made on first need, once per process; without one, screenshots say why and the
+        // level warns.
+        var noCapture = OffscreenCapture.InstallOnFirstUse(host.Runtime);
         // Reports written as they go (a play-through's progress) share standard output with nothing else
         // unless the events go there too; then they go to standard error.
         using var console = new StreamWriter(options.EventsToStdout ? Stream.Null : env.StandardOutput, leaveOpen: true);
@@ -56,12 +57,12 @@ internal static class HeadlessRun
     }
 
     /// <summary>The quick look of <c>--screenshot FILE</c>: the last frame drawn, as a PNG.</summary>
-    private static int WriteScreenshot(HeadlessHost host, string path, string? noCapture, TextWriter stderr)
+    private static int WriteScreenshot(HeadlessHost host, string path, Func<string?> noCapture, TextWriter stderr)
     {
         var capture = host.Runtime.Services.Get<Engine.Rendering.IScreenCapture>();
         if (capture is null)
         {
-            stderr.WriteLine($"blackout: no screenshot: {noCapture ?? "no capture is available"}");
+            stderr.WriteLine($"blackout: no screenshot: {noCapture() ?? "no capture is available"}");
             return ExitCodes.ExpectationFailed;
         }
         try

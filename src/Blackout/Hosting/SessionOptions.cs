@@ -1,7 +1,7 @@
 namespace Blackout.Hosting;
 
 /// <summary>Settings of one session that both hosts share.</summary>
-internal sealed record SessionOptions(bool Headless, bool QuitWhenDone, bool Offline, int? MaxFrames, string? CaptureUnavailableReason)
+internal sealed record SessionOptions(bool Headless, bool QuitWhenDone, bool Offline, int? MaxFrames, Func<string?>? CaptureUnavailableReason)
 {
     /// <summary>Build settings given on the command line.</summary>
     public IReadOnlyDictionary<string, string>? SettingOverrides { get; init; }

@@ -35,7 +35,8 @@ public sealed class BlackoutGameOptions
 /// </summary>
 public static class BlackoutGameSetup
 {
-    private static readonly Lazy<SoundTable> Sounds = new(() => SoundTable.Build());
+    // Synthesised in the background from the first game set up on: start-up does not wait for it.
+    private static readonly Lazy<Task<SoundTable>> Sounds = new(() => Task.Run(() => SoundTable.Build()));
 
     public static GameSetup Create(BlackoutGameOptions? options = null) => new()
     {

@@ -23,7 +23,7 @@ public static class GameServicesSetup
         var crashes = runtime.Services.Get<CrashReporting>();
         // Headless runs are scripted and must repeat: their ids and tokens come from the run's seed.
         var suite = new ServiceSuite(build.Services, data, runtime.Options.WallClock, runtime.Log, crashes: crashes,
-            seed: context.Headless ? runtime.Options.Seed : null);
+            seed: context.Headless ? runtime.Options.Seed : null, writeInBackground: !context.Headless);
         runtime.AddModule(new SuiteLifetime(suite));
         // Offline is the whole network gone: the configuration fetch, the analytics upload and the world
         // time fail as they would without one.

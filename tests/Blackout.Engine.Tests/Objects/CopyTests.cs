@@ -30,6 +30,44 @@ public sealed class CopyTests
         public void OnClick() => Clicks++;
     }
 
+    private class Base : Behaviour
+    {
+        private float _speed;
+
+        public float Speed { get => _speed; set => _speed = value; }
+    }
+
+    private sealed class Values : Base
+    {
+        public System.Numerics.Vector3 Where;
+        public Color Tint;
+        public bool Flag;
+        public List<int> Counts = [];
+        public System.Numerics.Vector2[] Path = [];
+    }
+
+    [Fact]
+    public void Value_fields_of_every_level_of_a_component_s_class_are_copied_and_value_containers_are_the_copy_s_own()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var v = root.AddComponent<Values>();
+        v.Speed = 2.5f;
+        v.Where = new(1, 2, 3);
+        v.Tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+        v.Flag = true;
+        v.Counts = [4, 5];
+        v.Path = [new(1, 1), new(2, 2)];
+
+        var c = GameObject.Instantiate(root).GetComponent<Values>()!;
+
+        Assert.Equal((2.5f, new System.Numerics.Vector3(1, 2, 3), v.Tint, true), (c.Speed, c.Where, c.Tint, c.Flag));
+        Assert.Equal([4, 5], c.Counts);
+        Assert.NotSame(v.Counts, c.Counts);
+        Assert.Equal(v.Path, c.Path);
+        Assert.NotSame(v.Path, c.Path);
+    }
+
     [Fact]
     public void References_inside_the_copied_tree_point_into_the_copy()
     {

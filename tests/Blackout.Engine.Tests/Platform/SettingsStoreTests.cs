@@ -54,6 +54,30 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void A_store_writing_in_the_background_has_every_set_in_the_file_once_flushed_and_on_save()
+    {
+        var s = new SettingsStore(FilePath, _log, TimeProvider.System, writeInBackground: true);
+        var changes = 0;
+        s.Changed += (_, _) => changes++;
+        for (var i = 0; i < 200; i++)
+        {
+            s.SetInt("level", i); // writes gathered while the worker is busy
+        }
+        s.SetString("name", "x");
+        Assert.Equal(199, s.GetInt("level")); // the values change at once
+        s.Flush();
+        Assert.Equal((199, "x"), (Open().GetInt("level"), Open().GetString("name")));
+
+        s.DeleteKey("name");
+        s.SetFloat("volume", 0.5f);
+        Assert.True(s.Save());
+        var again = Open();
+        Assert.Equal((false, 0.5f), (again.HasKey("name"), again.GetFloat("volume")));
+        Assert.Equal(203, changes);
+        Assert.Empty(_errors);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]

@@ -26,6 +26,23 @@ public sealed class AnalyticsPlatformTests : IDisposable
         File.ReadAllLines(Path.Combine(_f.DataDirectory, "analytics", "events-20260305.jsonl"));
 
     [Fact]
+    public void A_log_written_in_the_background_has_every_event_in_order_once_flushed_and_reopens_after_dispose()
+    {
+        var events = new ServiceEventLog(_f.DataDirectory, _f.Clock, _f.Log, sessionId: "session-1", writeInBackground: true);
+        for (var i = 0; i < 300; i++)
+        {
+            events.Write("analytics", "level_start", [new Parameter("level", i)]);
+        }
+        events.Flush();
+        Assert.Equal(Enumerable.Range(0, 300), LogLines().Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("level").GetInt32()));
+
+        events.Dispose();
+        events.Write("analytics", "level_end", []);
+        events.Dispose();
+        Assert.Equal(301, LogLines().Length);
+    }
+
+    [Fact]
     public void Events_are_appended_to_the_days_log_with_typed_parameters()
     {
         var analytics = NewPlatform();

@@ -7,6 +7,12 @@ namespace Blackout.Game.Content.Art;
 /// in use (keyed by shape, size and parameters), the most recent kept within a budget when no longer used. Textures are white with alpha coverage: tint them with a
 /// <see cref="Palette"/> colour on the renderer. Sprites pivot on their centre.
 /// </summary>
+/// <remarks>
+/// Safe from any thread: a texture asked for on two threads at once is built once. Textures are drawn on the
+/// thread pool (<see cref="Texture.Deferred"/>): a screen asks for all its art while it is built, the pictures
+/// are drawn side by side on every core meanwhile, and the first read of a texture's pixels (the upload to
+/// the GPU, a capture) waits for its own. Asking is quick, so the kit's lock is never held for long.
+/// </remarks>
 public sealed class ArtKit
 {
     /// <summary>Bytes of pixels kept for art not on screen, most recently asked for first (the rest is drawn again when asked).</summary>
@@ -80,14 +86,11 @@ public sealed class ArtKit
     {
         var field = new ShapeField(shape);
         var name = $"shape-{shape.Kind}-{shape.Width}x{shape.Height}{(shape.Stroke > 0f ? "-outline" : "")}{(shape.Blur > 0f ? "-shadow" : "")}";
-        return CoverageRasteriser.Render(name, shape.TextureWidth, shape.TextureHeight, field.Distance, shape.Stroke, shape.Blur);
+        return CoverageRasteriser.RenderDeferred(name, shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur);
     }
 
-    private static Texture BuildIcon(IconKind icon, int size)
-    {
-        var k = size * 0.5f - ShapeDefinition.Padding;
-        return CoverageRasteriser.Render($"icon-{icon}-{size}", size, size, p => IconField.Distance(icon, p / k) * k);
-    }
+    private static Texture BuildIcon(IconKind icon, int size) =>
+        CoverageRasteriser.RenderDeferred($"icon-{icon}-{size}", size, size, new IconShape(icon, size));
 
     private static void Validate(int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Blackout.Game.Content.Art;
@@ -18,6 +19,7 @@ internal static class IconField
     private static readonly Vector2[] s_speaker = [new(-0.78f, 0.24f), new(-0.42f, 0.24f), new(0.02f, 0.64f), new(0.02f, -0.64f), new(-0.42f, -0.24f), new(-0.78f, -0.24f)];
     private static readonly Vector2[] s_beam = [new(-0.36f, 0.5f), new(0.7f, 0.68f), new(0.7f, 0.9f), new(-0.36f, 0.72f)];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Distance(IconKind icon, Vector2 p) => icon switch
     {
         IconKind.Hint => Hint(p),
@@ -34,6 +36,7 @@ internal static class IconField
         _ => 1f,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Hint(Vector2 p)
     {
         var bulb = Sdf.Union(Sdf.Circle(p, new Vector2(0f, 0.28f), 0.56f), Sdf.Polygon(p, s_bulbNeck));
@@ -45,6 +48,7 @@ internal static class IconField
         return Sdf.Union(bulb, screw);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Reset(Vector2 p)
     {
         const float radius = 0.6f, start = 60f;
@@ -57,6 +61,7 @@ internal static class IconField
         return Sdf.Union(arc, Sdf.Polygon(p, head) - 0.03f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Home(Vector2 p)
     {
         var house = Sdf.Union(Sdf.Polygon(p, s_roof) - 0.04f, Sdf.Box(p, new Vector2(0f, -0.36f), new Vector2(0.6f, 0.44f), 0.06f));
@@ -64,6 +69,7 @@ internal static class IconField
         return Sdf.Subtract(house, door);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Gear(Vector2 p)
     {
         const int teeth = 8;
@@ -76,16 +82,20 @@ internal static class IconField
         return Sdf.Subtract(body, Sdf.Circle(p, Vector2.Zero, 0.26f));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Speaker(Vector2 p) => Sdf.Polygon(p, s_speaker) - 0.04f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Waves(Vector2 p) => Sdf.Union(
         Sdf.Arc(p, new Vector2(0.02f, 0f), 0.36f, Stroke * 0.9f, -42f, 84f),
         Sdf.Arc(p, new Vector2(0.02f, 0f), 0.7f, Stroke * 0.9f, -45f, 90f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Cross(Vector2 p, Vector2 centre, float half) => Sdf.Union(
         Sdf.Capsule(p, centre + new Vector2(-half, -half), centre + new Vector2(half, half), Stroke * 0.6f),
         Sdf.Capsule(p, centre + new Vector2(-half, half), centre + new Vector2(half, -half), Stroke * 0.6f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Music(Vector2 p)
     {
         var heads = Sdf.Union(
@@ -97,6 +107,7 @@ internal static class IconField
         return Sdf.Union(Sdf.Union(heads, stems), Sdf.Polygon(p, s_beam));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Lock(Vector2 p)
     {
         var body = Sdf.Box(p, new Vector2(0f, -0.34f), new Vector2(0.64f, 0.5f), 0.12f);
@@ -109,6 +120,7 @@ internal static class IconField
         return Sdf.Union(Sdf.Subtract(body, keyhole), shackle);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Skip(Vector2 p)
     {
         var arrows = Sdf.Union(Sdf.Polygon(p, s_skipA) - 0.04f, Sdf.Polygon(p, s_skipB) - 0.04f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Blackout.Game.Content.Art;
@@ -8,9 +9,11 @@ namespace Blackout.Game.Content.Art;
 /// </summary>
 internal static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A box of half size <paramref name="half"/> with corners rounded by <paramref name="radius"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius = 0f)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -19,6 +22,7 @@ internal static class Sdf
     }
 
     /// <summary>A segment with round caps of radius <paramref name="radius"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
     {
         var pa = p - a;
@@ -29,6 +33,7 @@ internal static class Sdf
 
     /// <summary>A band of the circle of <paramref name="radius"/>, <paramref name="thickness"/> wide, from
     /// <paramref name="startDeg"/> counter-clockwise through <paramref name="sweepDeg"/>, with round caps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Arc(Vector2 p, Vector2 centre, float radius, float thickness, float startDeg, float sweepDeg)
     {
         var d = p - centre;
@@ -45,6 +50,7 @@ internal static class Sdf
     }
 
     /// <summary>Any simple polygon (convex or not), vertices in order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         var d = Vector2.DistanceSquared(p, v[0]);
@@ -65,22 +71,27 @@ internal static class Sdf
     }
 
     /// <summary>An ellipse, approximately (good near its edge, which is all the edge smoothing needs).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii, float rotationDeg)
     {
         var q = Rotate(p - centre, -rotationDeg) / radii;
         return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Union(float a, float b) => MathF.Min(a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Subtract(float from, float cut) => MathF.Max(from, -cut);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2 PointOn(Vector2 centre, float radius, float deg)
     {
         var r = deg * (MathF.PI / 180f);
         return centre + new Vector2(MathF.Cos(r), MathF.Sin(r)) * radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Rotate(Vector2 v, float deg)
     {
         var r = deg * (MathF.PI / 180f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Blackout.Game.Content.Art;
@@ -6,7 +7,7 @@ namespace Blackout.Game.Content.Art;
 /// The signed distance of one shape in pixels, in a frame centred on the shape with y up. Polygons are
 /// described in a -1..1 square and stretched to the shape's box (less the padding).
 /// </summary>
-internal sealed class ShapeField
+internal sealed class ShapeField : IDistanceField
 {
     private readonly ShapeDefinition _shape;
     private readonly Vector2 _half;
@@ -19,6 +20,7 @@ internal sealed class ShapeField
         _polygon = Fit(UnitPolygon(shape), _half, uniform: shape.Kind == ShapeKind.Star);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var s = _shape;

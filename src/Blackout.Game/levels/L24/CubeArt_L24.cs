@@ -15,8 +15,8 @@ public static class CubeArt_L24
     /// <summary>Cube edge in pixels at the level's camera size on a 1920-pixel-high screen.</summary>
     public const int Edge = 204;
 
-    private static readonly Lazy<Texture>[] Textures =
-        [.. Enum.GetValues<CubeDirectionL24>().Select(d => new Lazy<Texture>(() => Build(d)))];
+    // All five are wanted at once (the stack shows every direction): they are composed side by side.
+    private static readonly Lazy<Texture[]> Textures = new(BuildAll);
 
     /// <summary>Screen angle (degrees, anticlockwise from +x) of a direction in the stack's projection.</summary>
     public static float ScreenAngle(CubeDirectionL24 direction)
@@ -32,16 +32,26 @@ public static class CubeArt_L24
         };
     }
 
-    public static Texture Texture(CubeDirectionL24 direction) => Textures[(int)direction].Value;
+    public static Texture Texture(CubeDirectionL24 direction) => Textures.Value[(int)direction];
 
-    private static Texture Build(CubeDirectionL24 direction)
+    private static Texture[] BuildAll()
+    {
+        var directions = Enum.GetValues<CubeDirectionL24>();
+        var faces = Faces();
+        var textures = new Texture[directions.Length];
+        Parallel.For(0, directions.Length, i => textures[(int)directions[i]] = Build(faces, directions[i]));
+        return textures;
+    }
+
+    // The three faces and their outlines, the same on every cube.
+    private static Texture Faces()
     {
         var kit = ArtKit.Shared;
         var top = ShapeDefinition.CubeTop(Edge);
         var left = ShapeDefinition.CubeLeft(Edge);
         var right = ShapeDefinition.CubeRight(Edge);
         var iso = left.Width - 2 * ShapeDefinition.Padding;
-        var texture = new Texture(top.Width, 2 * Edge + 2 * ShapeDefinition.Padding, "cube-" + direction);
+        var texture = new Texture(top.Width, 2 * Edge + 2 * ShapeDefinition.Padding, "cube-faces");
         var sideY = Edge / 2;
         Blit(texture, kit.Texture(top), 0, 0, Palette.White);
         Blit(texture, kit.Texture(left), 0, sideY, Palette.LightGrey);
@@ -49,6 +59,17 @@ public static class CubeArt_L24
         Blit(texture, kit.Texture(top.Outline(5f)), 0, 0, Palette.Black);
         Blit(texture, kit.Texture(left.Outline(5f)), 0, sideY, Palette.Black);
         Blit(texture, kit.Texture(right.Outline(5f)), iso, sideY, Palette.Black);
+        return texture;
+    }
+
+    private static Texture Build(Texture faces, CubeDirectionL24 direction)
+    {
+        var kit = ArtKit.Shared;
+        var top = ShapeDefinition.CubeTop(Edge);
+        var left = ShapeDefinition.CubeLeft(Edge);
+        var iso = left.Width - 2 * ShapeDefinition.Padding;
+        var texture = new Texture(faces.Width, faces.Height, (byte[])faces.Pixels.Clone(), "cube-" + direction);
+        var sideY = Edge / 2;
         var arrow = kit.Texture(ShapeDefinition.Arrow(96, 64, 0.42f));
         var angle = ScreenAngle(direction);
         var faceY = sideY + ShapeDefinition.Padding + Edge * 0.75f;
@@ -61,14 +82,17 @@ public static class CubeArt_L24
 
     private static void Blit(Texture dst, Texture src, int ox, int oy, Color tint)
     {
-        for (var y = 0; y < src.Height; y++)
+        var sp = src.Pixels;
+        var dp = dst.Pixels;
+        // Rows do not touch each other: they are laid side by side on the cores.
+        Parallel.For(0, src.Height, y =>
         {
             for (var x = 0; x < src.Width; x++)
             {
-                var a = src.Pixels[(y * src.Width + x) * 4 + 3] / 255f;
-                Over(dst, ox + x, oy + y, tint, a);
+                var a = sp[(y * src.Width + x) * 4 + 3] / 255f;
+                Over(dp, dst.Width, dst.Height, ox + x, oy + y, tint, a);
             }
-        }
+        });
     }
 
     // Samples the source turned by angle (anticlockwise on screen) around its centre, bilinearly.
@@ -77,6 +101,8 @@ public static class CubeArt_L24
         var r = degrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(r);
         var reach = (int)MathF.Ceiling(MathF.Max(src.Width, src.Height) * 0.75f);
+        var sp = src.Pixels;
+        var dp = dst.Pixels;
         for (var y = (int)centre.Y - reach; y <= (int)centre.Y + reach; y++)
         {
             for (var x = (int)centre.X - reach; x <= (int)centre.X + reach; x++)
@@ -86,38 +112,55 @@ public static class CubeArt_L24
                 var dy = centre.Y - (y + 0.5f);
                 var sx = dx * cos + dy * sin;
                 var sy = -dx * sin + dy * cos;
-                var a = SampleAlpha(src, src.Width * 0.5f + sx - 0.5f, src.Height * 0.5f - sy - 0.5f);
-                Over(dst, x, y, tint, a);
+                var a = SampleAlpha(sp, src.Width, src.Height, src.Width * 0.5f + sx - 0.5f, src.Height * 0.5f - sy - 0.5f);
+                Over(dp, dst.Width, dst.Height, x, y, tint, a);
             }
         }
     }
 
-    private static float SampleAlpha(Texture t, float fx, float fy)
+    private static float SampleAlpha(byte[] t, int w, int h, float fx, float fy)
     {
         var x0 = (int)MathF.Floor(fx);
         var y0 = (int)MathF.Floor(fy);
         float tx = fx - x0, ty = fy - y0;
-        var a = Alpha(t, x0, y0) * (1 - tx) + Alpha(t, x0 + 1, y0) * tx;
-        var b = Alpha(t, x0, y0 + 1) * (1 - tx) + Alpha(t, x0 + 1, y0 + 1) * tx;
+        var a = Alpha(t, w, h, x0, y0) * (1 - tx) + Alpha(t, w, h, x0 + 1, y0) * tx;
+        var b = Alpha(t, w, h, x0, y0 + 1) * (1 - tx) + Alpha(t, w, h, x0 + 1, y0 + 1) * tx;
         return a * (1 - ty) + b * ty;
     }
 
-    private static float Alpha(Texture t, int x, int y) =>
-        x < 0 || y < 0 || x >= t.Width || y >= t.Height ? 0f : t.Pixels[(y * t.Width + x) * 4 + 3] / 255f;
+    private static float Alpha(byte[] t, int w, int h, int x, int y) =>
+        x < 0 || y < 0 || x >= w || y >= h ? 0f : t[(y * w + x) * 4 + 3] / 255f;
 
-    private static void Over(Texture dst, int x, int y, Color c, float a)
+    // Straight-alpha "over" on the RGBA bytes, rounded as Texture.SetPixel rounds.
+    private static void Over(byte[] dst, int w, int h, int x, int y, Color c, float a)
     {
-        if (a <= 0f || x < 0 || y < 0 || x >= dst.Width || y >= dst.Height)
+        if (a <= 0f || x < 0 || y < 0 || x >= w || y >= h)
         {
             return;
         }
-        var d = dst.GetPixel(x, y);
+        var i = (y * w + x) * 4;
+        if (a >= 1f)
+        {
+            // Fully covered: the tint itself, exactly what the blend below gives at a = 1.
+            WriteBytes(dst, i, new Color(c.R, c.G, c.B, 1f).ToRgba32());
+            return;
+        }
+        var d = Color.FromBytes(dst[i], dst[i + 1], dst[i + 2], dst[i + 3]);
         var outA = a + d.A * (1f - a);
         var k = d.A * (1f - a);
-        dst.SetPixel(x, y, new Color(
+        var v = new Color(
             (c.R * a + d.R * k) / outA,
             (c.G * a + d.G * k) / outA,
             (c.B * a + d.B * k) / outA,
-            outA));
+            outA).ToRgba32();
+        WriteBytes(dst, i, v);
+    }
+
+    private static void WriteBytes(byte[] dst, int i, uint v)
+    {
+        dst[i] = (byte)v;
+        dst[i + 1] = (byte)(v >> 8);
+        dst[i + 2] = (byte)(v >> 16);
+        dst[i + 3] = (byte)(v >> 24);
     }
 }

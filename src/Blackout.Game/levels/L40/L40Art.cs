@@ -31,7 +31,7 @@ internal static class L40Art
         // Hook space has the bend centre at the origin; the texture centre sits `lift` pixels above it.
         var bottom = BendRadius + Thickness;
         var lift = h * 0.5f - bottom * ppu;
-        var texture = CoverageRasteriser.Render("l40-hook", w, h, p => Distance((p + new Vector2(0f, lift)) / ppu) * ppu);
+        var texture = CoverageRasteriser.RenderDeferred("l40-hook", w, h, p => Distance((p + new Vector2(0f, lift)) / ppu) * ppu);
         var pivot = new Vector2(0.5f, bottom * ppu / h);
         return new Sprite(texture, pixelsPerUnit: ppu, pivot: pivot);
     }

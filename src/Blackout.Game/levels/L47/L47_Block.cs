@@ -11,6 +11,9 @@ public sealed class L47_Block : Behaviour
     /// <summary>Seconds between two one-row steps of a falling block.</summary>
     public const float FallStep = 0.5f;
 
+    // A wait holds only its length: one serves every step of every block.
+    private static readonly WaitForSeconds FallWait = new(FallStep);
+
     public L47? L47;
 
     /// <summary>Start height of the drop animation.</summary>
@@ -48,7 +51,7 @@ public sealed class L47_Block : Behaviour
         }
         while (true)
         {
-            yield return new WaitForSeconds(FallStep);
+            yield return FallWait;
             if (!IsAlive || L47 is not { IsAlive: true } level)
             {
                 yield break;

@@ -21,7 +21,7 @@ public sealed class EyeArt_L8
         if (!_sprites.TryGetValue((width, height, open), out var sprite))
         {
             var eye = new Almond(width, height);
-            var texture = CoverageRasteriser.Render($"eye-{(open ? "open" : "closed")}-{width}x{height}", width, height,
+            var texture = CoverageRasteriser.RenderDeferred($"eye-{(open ? "open" : "closed")}-{width}x{height}", width, height,
                 open ? eye.OpenDistance : eye.ClosedDistance);
             sprite = new Sprite(texture, pixelsPerUnit: 100f);
             _sprites.Add((width, height, open), sprite);

@@ -5,7 +5,8 @@ namespace Blackout.Automation.Capture;
 /// <summary>
 /// How a headless run gets pixels: the drawing backend plugs its offscreen renderer in here (it registers an
 /// <see cref="Engine.Rendering.IScreenCapture"/> on the runtime and returns true when it could). Every headless
-/// run installs it: screenshots need it, and so does the painting level's white test.
+/// run offers it (<see cref="InstallOnFirstUse"/>): screenshots need it, and so does the painting level's white
+/// test, but a run that never asks for pixels never makes a GPU device.
 /// </summary>
 public static class OffscreenCapture
 {
@@ -14,6 +15,18 @@ public static class OffscreenCapture
 
     /// <summary>Why the backend cannot draw offscreen here, when it knows.</summary>
     public static Func<string?>? UnavailableReason { get; set; }
+
+    /// <summary>
+    /// The capture is made (the GPU device with it) the first time something asks the runtime for one; the
+    /// returned function tells why there is none once that has failed (null before, or when it worked).
+    /// </summary>
+    public static Func<string?> InstallOnFirstUse(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        string? why = null;
+        runtime.Services.SetFactory(() => TryInstall(runtime, out why) ? runtime.Services.Get<Engine.Rendering.IScreenCapture>() : null);
+        return () => why;
+    }
 
     /// <summary>True when the runtime has a capture afterwards.</summary>
     public static bool TryInstall(GameRuntime runtime, out string? why)

@@ -34,7 +34,7 @@ public sealed class AutomationDriver : IDisposable
         _script = script;
         _options = options ?? new DriverOptions();
         _context = new ScriptContext(runtime, events, _options.Offline, v => _options.OfflineChanged?.Invoke(v));
-        _context.CaptureUnavailableReason = _options.CaptureUnavailableReason;
+        _context.CaptureUnavailable = _options.CaptureUnavailableReason;
         _context.Console = _options.Console;
         _appliedEarly = new bool[script.Lines.Count];
         runtime.ExceptionRaised += OnException;

@@ -15,6 +15,6 @@ public sealed class DriverOptions
     /// <summary>Where commands that report as they go write (the program's standard output headless).</summary>
     public TextWriter? Console { get; init; }
 
-    /// <summary>Why the run has no screen capture, when the host knows; screenshots report it.</summary>
-    public string? CaptureUnavailableReason { get; init; }
+    /// <summary>Why the run has no screen capture, when the host knows (asked when a screenshot finds none).</summary>
+    public Func<string?>? CaptureUnavailableReason { get; init; }
 }

@@ -58,7 +58,9 @@ public sealed class ScriptContext
     public TextWriter? Console { get; internal set; }
 
     /// <summary>Why the run has no screen capture, when the host knows.</summary>
-    public string? CaptureUnavailableReason { get; internal set; }
+    public string? CaptureUnavailableReason => CaptureUnavailable?.Invoke();
+
+    internal Func<string?>? CaptureUnavailable { get; set; }
 
     public bool Failed { get; private set; }
 

@@ -80,7 +80,8 @@ public sealed class ArtKitTests
         var held = kit.Sprite(ShapeDefinition.Ring(300, 10), 100f);
         for (var i = 0; i < 160; i++)
         {
-            _ = kit.Texture(ShapeDefinition.Ring(300, 11 + (i * 0.1f)));
+            // Drawn to the end (art is drawn on the thread pool, and a drawing under way holds its texture).
+            _ = kit.Texture(ShapeDefinition.Ring(300, 11 + (i * 0.1f))).Pixels;
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -111,6 +112,51 @@ public sealed class ArtKitTests
         {
             Assert.Equal(new ArtKit().IconTexture(icon, 40).Pixels, new ArtKit().IconTexture(icon, 40).Pixels);
         }
+    }
+
+    [Fact]
+    public void Tiles_settled_from_one_sample_match_sampling_every_pixel()
+    {
+        // Sizes past the one where the work is spread over the cores, and the kinds with the least exact fields.
+        ShapeDefinition[] large =
+        [
+            ShapeDefinition.RoundedRect(420, 300, 56).Shadow(30), ShapeDefinition.Circle(300), ShapeDefinition.Star(400, 5, 0.48f).Outline(14),
+            ShapeDefinition.Ring(333, 17), ShapeDefinition.Arrow(301, 177, 0.36f), ShapeDefinition.CubeLeft(204).Outline(5),
+        ];
+        foreach (var shape in EveryShape().Select(row => row.Data).Concat(large))
+        {
+            var field = new ShapeField(shape);
+            AssertSamePixels(
+                CoverageRasteriser.RenderEveryPixel("every", shape.TextureWidth, shape.TextureHeight, field, shape.Stroke, shape.Blur),
+                new ArtKit().Texture(shape));
+        }
+        foreach (var icon in Enum.GetValues<IconKind>())
+        {
+            foreach (var size in new[] { 40, 97, 256 })
+            {
+                AssertSamePixels(CoverageRasteriser.RenderEveryPixel("every", size, size, new IconShape(icon, size)), new ArtKit().IconTexture(icon, size));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_texture_asked_for_on_many_threads_at_once_is_built_once()
+    {
+        var kit = new ArtKit();
+        var shape = ShapeDefinition.RoundedRect(500, 400, 40).Shadow(20);
+
+        var textures = new Texture[16];
+        Parallel.For(0, textures.Length, i => textures[i] = kit.Texture(shape));
+
+        Assert.All(textures, t => Assert.Same(textures[0], t));
+        Assert.Equal(1, kit.TextureCount);
+    }
+
+    private static void AssertSamePixels(Texture expected, Texture actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var at = expected.Pixels.AsSpan().CommonPrefixLength(actual.Pixels);
+        Assert.True(at == expected.Pixels.Length, $"{actual.Name}: pixel {at / 4 % actual.Width},{at / 4 / actual.Width} differs");
     }
 
     [Theory]

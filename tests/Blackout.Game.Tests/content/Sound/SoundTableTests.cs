@@ -24,6 +24,21 @@ public sealed class SoundTableTests
     }
 
     [Fact]
+    public void Records_over_a_table_still_in_the_making_fetch_the_same_clips_when_first_played()
+    {
+        var making = new TaskCompletionSource<SoundTable>();
+        var pending = Blackout.Game.Frame.AllGameSound.From(making.Task);
+        var ready = Blackout.Game.Frame.AllGameSound.From(Table.Value);
+
+        Assert.Equal(ready.soundClip.Select(r => r.Sound), pending.soundClip.Select(r => r.Sound));
+        making.SetResult(Table.Value);
+        for (var i = 0; i < ready.soundClip.Length; i++)
+        {
+            Assert.Equal(ready.soundClip[i].AudioClip, pending.soundClip[i].AudioClip);
+        }
+    }
+
+    [Fact]
     public void Effects_are_short_soft_non_silent_mono_clips()
     {
         foreach (var clip in Effects)

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Blackout.Engine.Hosting;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Content;
+using Blackout.Game.Content.Sound;
+using Blackout.Game.Frame;
+
+namespace Blackout.Benchmarks.Startup;
+
+/// <summary>
+/// The first load of each built level in a process of its own: the main scene is up (home screen shown,
+/// draw lists built each frame as the window does), then level N is created and its first frame run, timed
+/// once, up to the pixels of every picture the frame draws being ready (the window uploads them then). Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
+/// warmed (code, art, text) helps the next. <c>--first-loads [RUNS]</c> prints a row per level: min, median
+/// and max over RUNS processes (default 3).
+/// </summary>
+public static class FirstLevelLoads
+{
+    public static void Run(int runs)
+    {
+        var count = BuiltInLevels.Templates.Count;
+        Console.WriteLine($"first load of each built level, {runs} fresh processes each (ms: min median max)");
+        var medians = new List<double>();
+        for (var level = 1; level <= count; level++)
+        {
+            var times = new List<double>();
+            for (var r = 0; r < runs; r++)
+            {
+                times.Add(Child.Time(["--first-load-one", level.ToString(CultureInfo.InvariantCulture)]));
+            }
+            times.Sort();
+            medians.Add(times[times.Count / 2]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,3} {BuiltInLevels.Templates[level - 1].Name,-8} {times[0],7:F1} {times[times.Count / 2],7:F1} {times[^1],7:F1}"));
+        }
+        medians.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"medians over {count} levels: fastest {medians[0]:F1}, median {medians[medians.Count / 2]:F1}, slowest {medians[^1]:F1} ms"));
+    }
+
+    /// <summary>In the child: prints the milliseconds the first load of <paramref name="level"/> took.</summary>
+    public static void RunOne(int level)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions());
+        var runtime = host.Runtime;
+        runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
+        runtime.Settings.SetInt("Intro", 1);
+        var rendering = runtime.GetOrAddModule<RenderingModule>();
+        rendering.BuildsFrames = true;
+        var all = BuiltInLevels.Register(runtime);
+        MainScene.Register(runtime, new MainSceneContent
+        {
+            AllLevel = all,
+            LevelOrderText = BuiltInLevels.LevelOrderText,
+            Sounds = AllGameSound.From(SoundTable.Build()),
+        });
+        runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        host.RunFrames(30);
+        var controller = GameController.instance;
+        var watch = Stopwatch.StartNew();
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
+        controller.LoadLevel(level);
+        host.RunFrame();
+        // As the window's first draw: every picture in the frame is uploaded, so its pixels must be ready.
+        foreach (var command in rendering.List.Commands)
+        {
+            _ = command.Texture?.Pixels;
+        }
+        watch.Stop();
+        if (controller.currentLevelController is null)
+        {
+            throw new InvalidOperationException($"level {level} did not load");
+        }
+        Console.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
+    }
+}

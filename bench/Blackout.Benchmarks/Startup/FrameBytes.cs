@@ -1,0 +1,113 @@
+using System.Globalization;
+using Blackout.Engine.Hosting;
+using Blackout.Engine.Rendering;
+using Blackout.Game.Content;
+using Blackout.Game.Content.Sound;
+using Blackout.Game.Frame;
+
+namespace Blackout.Benchmarks.Startup;
+
+/// <summary>
+/// Bytes allocated per frame while each built level plays by itself (no input: its timers, spawns, physics
+/// and animations run), the draw list built every frame as in the window. <c>--frame-bytes [FRAMES]</c>:
+/// each level is loaded, given two seconds to settle, then measured over FRAMES frames (default 1200), all
+/// threads counted (one level only when its number follows). BYTES_CAPTURE=1 adds offscreen pixels (the
+/// painting level then checks the screen for white), BYTES_MAIN=1 counts the main thread only, BYTES_SPIKES=1
+/// first lists the frames that allocated, ALLOC_TYPES=1 the types sampled while measuring.
+/// </summary>
+public static class FrameBytes
+{
+    private static long Allocated() => Environment.GetEnvironmentVariable("BYTES_MAIN") is null
+        ? GC.GetTotalAllocatedBytes(precise: true)
+        : GC.GetAllocatedBytesForCurrentThread();
+
+    public static void Run(int frames, int? only = null)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions());
+        var runtime = host.Runtime;
+        runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
+        runtime.GetOrAddModule<RenderingModule>().BuildsFrames = true;
+        if (Environment.GetEnvironmentVariable("BYTES_CAPTURE") is not null)
+        {
+            // Pixels on a hidden GPU device, as a headless run gives the painting level for its white check.
+            Blackout.Engine.MonoGame.OffscreenRenderer.Install(runtime);
+        }
+        var all = BuiltInLevels.Register(runtime);
+        MainScene.Register(runtime, new MainSceneContent
+        {
+            AllLevel = all,
+            LevelOrderText = BuiltInLevels.LevelOrderText,
+            Sounds = AllGameSound.From(SoundTable.Build()),
+        });
+        runtime.Scenes.LoadSceneAsync(MainScene.Name);
+        host.RunFrames(30);
+        if (HomeController.IsInstanceAlive)
+        {
+            HomeController.instance.Hide();
+        }
+        Console.WriteLine($"bytes per frame over {frames} frames of each level playing by itself (all threads)");
+        for (var level = 1; level <= BuiltInLevels.Templates.Count; level++)
+        {
+            if (only is { } one && one != level)
+            {
+                continue;
+            }
+            GameController.instance.LoadLevel(level);
+            host.RunFrames(120);
+            using var listener = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocListener();
+            if (listener is not null) { listener.On = true; listener.Thread = Environment.GetEnvironmentVariable("BYTES_MAIN") is null ? null : Environment.CurrentManagedThreadId; }
+            if (Environment.GetEnvironmentVariable("BYTES_SPIKES") is not null)
+            {
+                for (var f = 0; f < 300; f++)
+                {
+                    var b0 = GC.GetAllocatedBytesForCurrentThread();
+                    host.RunFrame();
+                    var d = GC.GetAllocatedBytesForCurrentThread() - b0;
+                    if (d > 0)
+                    {
+                        Console.WriteLine($"    frame {runtime.Time.FrameCount}: {d} B");
+                    }
+                }
+            }
+            var before = Allocated();
+            host.RunFrames(frames);
+            if (listener is not null) { listener.On = false; foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value)) { Console.WriteLine($"    {v} {k}"); } }
+            var bytes = Allocated() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,3} {BuiltInLevels.Templates[level - 1].Name,-8} {(double)bytes / frames,8:F1}"));
+        }
+    }
+}
+
+/// <summary><c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles.</summary>
+public static class PhysicsBytes
+{
+    public static void Run()
+    {
+        var (host, world) = Physics2D.PhysicsStepBenchmark.BuildHeap();
+        using (host)
+        {
+            using var listener = Environment.GetEnvironmentVariable("ALLOC_TYPES") is null ? null : new AllocListener();
+            if (listener is not null)
+            {
+                listener.On = true;
+            }
+            const int steps = 150;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < steps; i++)
+            {
+                world.Step(0.02f);
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step over {steps} steps of 200 bodies settling"));
+            if (listener is not null)
+            {
+                listener.On = false;
+                foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value))
+                {
+                    Console.WriteLine($"    {v} {k}");
+                }
+            }
+        }
+    }
+}
