@@ -164,7 +164,8 @@ public sealed class AutomationDriver : IDisposable
         {
             _lastActionLineStart = _currentLineStart;
         }
-        _context.Events.Forget(Math.Min(_context.PreviousLineStart, Math.Min(_lastActionLineStart, _context.UntilFloor)));
+        // Nothing looks back past the last line that is not an until (an until's floor): what came before goes.
+        _context.Events.Forget(_lastActionLineStart);
     }
 
     private void AfterLine()
