@@ -94,10 +94,10 @@ public sealed class RateManager : Behaviour
             .Join(container.AnchorMoveTo(Vector2.Zero, effectTime).SetEase(Ease.Linear))
             .SetUnscaled()
             .OnComplete(() => btnBackdrop?.OnClick.AddListener(HidePopup));
-        // The keyboard starts on the fifth star, but it looks like the other four until the arrows move it.
+        // The keyboard starts on the fifth star (its frame shows once the keyboard is in use).
         if (starsOn.Count > 0 && starsOn[^1].Transform.Parent is { } lastStar)
         {
-            UiFocus.Select(Runtime, lastStar.GameObject.GetComponent<Button>(), quiet: true);
+            UiFocus.Select(Runtime, lastStar.GameObject.GetComponent<Button>());
         }
     }
 

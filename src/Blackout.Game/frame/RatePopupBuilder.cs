@@ -82,7 +82,8 @@ public static class RatePopupBuilder
             var star = UiBuild.Button("Star" + (i + 1).ToString(CultureInfo.InvariantCulture), row, new Vector2(StarSize, StarSize), Palette.LightGrey, null,
                 new Vector2(-340f + i * 170f, 0f));
             ((Image)star.TargetGraphic!).Sprite = off;
-            star.Colors = PopupKit.PressColors;
+            // Focused, a star keeps its grey: the focus frame marks it, a darker star would read as another rating.
+            star.Colors = PopupKit.PressColors with { Selected = Color.White };
             var on = UiBuild.Image("On", star.Transform, new Vector2(StarSize, StarSize), Palette.Accent);
             on.Sprite = off;
             on.RaycastTarget = false;

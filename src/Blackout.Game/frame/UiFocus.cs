@@ -6,13 +6,12 @@ namespace Blackout.Game.Frame;
 /// <summary>Keyboard focus for popups: the button Enter presses as soon as a popup opens.</summary>
 public static class UiFocus
 {
-    /// <summary>Gives <paramref name="target"/> the focus; a <paramref name="quiet"/> focus shows only once the keyboard moves it.</summary>
-    public static void Select(GameRuntime runtime, Component? target, bool quiet = false)
+    public static void Select(GameRuntime runtime, Component? target)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (target is { IsAlive: true } && runtime.GetModule<EventSystem>() is { } events)
         {
-            events.SetSelected(target.GameObject, shown: !quiet);
+            events.SetSelected(target.GameObject);
         }
     }
 }

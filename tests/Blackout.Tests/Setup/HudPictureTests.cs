@@ -76,7 +76,7 @@ public sealed class HudPictureTests
         GameController.instance.LoadLevel(1);
         host.RunSeconds(0.5f);
         // The keyboard's focus on the hint button, framed.
-        host.Runtime.GetModule<EventSystem>()!.SetSelected(GamePlayUIController.instance.HintButton!.GameObject);
+        host.Runtime.GetModule<EventSystem>()!.SetSelected(GamePlayUIController.instance.HintButton!.GameObject, shown: true);
         host.RunFrames(2);
         var focused = Capture(host, "focused.png");
         var hint = ((RectTransform)GamePlayUIController.instance.HintButton!.Transform).GetScreenRect();

@@ -8,6 +8,7 @@ public sealed partial class EventSystem
 {
     private void KeyDown(Key key)
     {
+        KeyboardInUse = true;
         switch (key)
         {
             case Key.Tab:

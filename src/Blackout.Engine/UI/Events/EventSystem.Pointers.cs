@@ -5,6 +5,7 @@ public sealed partial class EventSystem
 {
     private void PointerDown(in InputEvent e)
     {
+        KeyboardInUse = false;
         var p = Pointer(e.PointerId);
         Track(p, e);
         if (p.IsPressed)

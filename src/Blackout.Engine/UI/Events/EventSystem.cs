@@ -64,8 +64,15 @@ public sealed partial class EventSystem : EngineModule
     /// </summary>
     public bool ShowsSelection { get; private set; }
 
-    /// <summary>Makes <paramref name="target"/> the selected object (null clears the selection).</summary>
-    public void SetSelected(GameObject? target) => SetSelected(target, shown: true);
+    /// <summary>
+    /// Makes <paramref name="target"/> the selected object (null clears the selection). It looks selected
+    /// while the keyboard is in use (the last press was a key); with the mouse in use (a popup's default
+    /// button chosen by code after a click) it is quiet until a key is pressed.
+    /// </summary>
+    public void SetSelected(GameObject? target) => SetSelected(target, shown: KeyboardInUse);
+
+    /// <summary>True from a key press until the next pointer press.</summary>
+    public bool KeyboardInUse { get; private set; }
 
     /// <summary>
     /// Makes <paramref name="target"/> the selected object; unless <paramref name="shown"/> it does not look

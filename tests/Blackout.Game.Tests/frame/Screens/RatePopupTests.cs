@@ -23,19 +23,24 @@ public sealed class RatePopupTests
     private static Button Star(ReviewController review, int i) => review.rateManager!.starsOn[i].Transform.Parent!.GameObject.GetComponent<Button>()!;
 
     [Fact]
-    public void The_five_stars_look_alike_at_the_start_and_the_arrows_show_the_keyboard_focus_from_the_fifth()
+    public void The_five_stars_look_alike_at_the_start_and_the_keyboard_starts_from_the_fifth()
     {
         using var f = Game(new ReviewSettings());
         var review = ReviewController.instance;
+        var mark = f.Runtime.Scenes.FindObjectOfType<FocusMark>()!;
+        f.Host.Tap(new System.Numerics.Vector2(5f, 5f)); // the mouse in use, as after the winning click
         review.Show();
         f.Host.RunSeconds(0.5f);
         var tints = Enumerable.Range(0, 5).Select(i => Star(review, i).TargetGraphic!.Tint).ToList();
         Assert.All(tints, t => Assert.Equal(tints[0], t));
+        Assert.False(mark.Shown);
 
+        // The keyboard starts from the fifth star: an arrow left frames the fourth, its grey the others'.
         f.Key(Blackout.Engine.Key.Left);
         f.Host.RunSeconds(0.2f);
-        Assert.NotEqual(Star(review, 4).TargetGraphic!.Tint, Star(review, 3).TargetGraphic!.Tint);
-        Assert.Equal(Star(review, 4).TargetGraphic!.Tint, Star(review, 0).TargetGraphic!.Tint);
+        Assert.True(mark.Shown);
+        Assert.True(mark.ScreenRect.Contains(Star(review, 3).RectTransform.GetScreenRect().Center));
+        Assert.Equal(tints[0], Star(review, 3).TargetGraphic!.Tint);
 
         // Enter presses the focused star: four stars open the feedback panel.
         f.Key(Blackout.Engine.Key.Enter);
