@@ -57,8 +57,10 @@ public static class FirstLevelLoads
         {
             AllLevel = all,
             LevelOrderText = BuiltInLevels.LevelOrderText,
-            Sounds = AllGameSound.From(SoundTable.Build()),
+            // As the game's set-up: the sound table and the physics warm-up go to workers.
+            Sounds = AllGameSound.From(Task.Run(() => SoundTable.Build())),
         });
+        Blackout.Engine.Physics2D.PhysicsWarmUp.Start();
         runtime.Scenes.LoadSceneAsync(MainScene.Name);
         host.RunFrames(30);
         // A player looks at the home screen for a moment before pressing Play: what start-up left to the
