@@ -10,13 +10,17 @@ namespace Blackout.Benchmarks.Startup;
 
 /// <summary>
 /// The first load of each built level in a process of its own: the main scene is up (home screen shown,
-/// draw lists built each frame as the window does), then level N is created and its first frame run, timed
+/// draw lists built each frame as the window does, half a second as a player would look at it), then
+/// level N is created and its first frame run, timed
 /// once, up to the pixels of every picture the frame draws being ready (the window uploads them then). Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
 /// warmed (code, art, text) helps the next. <c>--first-loads [RUNS]</c> prints a row per level: min, median
 /// and max over RUNS processes (default 3).
 /// </summary>
 public static class FirstLevelLoads
 {
+    /// <summary>Wall time the home screen is shown before the level is opened.</summary>
+    public static readonly TimeSpan HomeScreenPause = TimeSpan.FromMilliseconds(int.Parse(Environment.GetEnvironmentVariable("HOME_PAUSE_MS") ?? "500", System.Globalization.CultureInfo.InvariantCulture));
+
     public static void Run(int runs)
     {
         var count = BuiltInLevels.Templates.Count;
@@ -53,11 +57,18 @@ public static class FirstLevelLoads
         {
             AllLevel = all,
             LevelOrderText = BuiltInLevels.LevelOrderText,
-            Sounds = AllGameSound.From(SoundTable.Build()),
+            // As the game's set-up: the sound table and the physics warm-up go to workers.
+            Sounds = AllGameSound.From(Task.Run(() => SoundTable.Build())),
         });
+        Blackout.Engine.Physics2D.PhysicsWarmUp.Start();
         runtime.Scenes.LoadSceneAsync(MainScene.Name);
         host.RunFrames(30);
+        // A player looks at the home screen for a moment before pressing Play: what start-up left to the
+        // workers (sounds, compiled copiers, the runtime's own tiering) is done by then.
+        Thread.Sleep(HomeScreenPause);
+        host.RunFrames(2);
         var controller = GameController.instance;
+        var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var watch = Stopwatch.StartNew();
         if (HomeController.IsInstanceAlive)
         {
@@ -71,6 +82,10 @@ public static class FirstLevelLoads
             _ = command.Texture?.Pixels;
         }
         watch.Stop();
+        if (Environment.GetEnvironmentVariable("LOAD_GCS") is not null)
+        {
+            Console.Error.WriteLine($"gc during the load: gen0 {GC.CollectionCount(0) - gcs.Item1}, gen1 {GC.CollectionCount(1) - gcs.Item2}, gen2 {GC.CollectionCount(2) - gcs.Item3}; heap {GC.GetTotalMemory(false) >> 20} MB");
+        }
         if (controller.currentLevelController is null)
         {
             throw new InvalidOperationException($"level {level} did not load");

@@ -31,15 +31,10 @@ public sealed class Texture
     public static Texture Deferred(int width, int height, string name, Action<byte[]> fill, bool fillsEveryByte = false)
     {
         ArgumentNullException.ThrowIfNull(fill);
-        var texture = new Texture(width, height, name, renderTarget: false);
-        // The buffer is made on the worker too: a screen of large pictures costs its thread no clearing.
-        texture._filling = Task.Run(() =>
-        {
-            var size = width * height * 4;
-            var pixels = fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size];
-            fill(pixels);
-            texture._pixels = pixels;
-        });
+        var size = width * height * 4;
+        var texture = new Texture(width, height, fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size], name);
+        var pixels = texture._pixels;
+        texture._filling = Task.Run(() => fill(pixels));
         return texture;
     }
 

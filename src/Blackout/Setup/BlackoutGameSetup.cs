@@ -148,6 +148,8 @@ public static class BlackoutGameSetup
             GameServicesSetup.BridgeAds(context);
         }
         GameScenes.Register(runtime, Content(runtime, options), IntroDemo.ClipPath);
+        // The first level with physics would otherwise load the physics code while it opens.
+        Engine.Physics2D.PhysicsWarmUp.Start();
         if (options.StartLevel is null)
         {
             GameScenes.Start(runtime);

@@ -36,73 +36,89 @@ public static class CubeArt_L24
 
     private static Texture[] BuildAll()
     {
+        // The faces' kit textures start drawing now; the cubes are composed on workers while the level
+        // goes on building, and the first draw waits for them.
+        var kit = KitTextures();
+        var faces = new Lazy<Texture>(() => Faces(kit));
         var directions = Enum.GetValues<CubeDirectionL24>();
-        var faces = Faces();
         var textures = new Texture[directions.Length];
-        Parallel.For(0, directions.Length, i => textures[(int)directions[i]] = Build(faces, directions[i]));
+        foreach (var direction in directions)
+        {
+            var d = direction;
+            textures[(int)d] = Blackout.Engine.Rendering.Texture.Deferred(Width, Height, "cube-" + d, pixels => Compose(pixels, faces.Value, kit[6], d), fillsEveryByte: true);
+        }
         return textures;
     }
 
-    // The three faces and their outlines, the same on every cube.
-    private static Texture Faces()
+    private static int Width => ShapeDefinition.CubeTop(Edge).Width;
+
+    private static int Height => 2 * Edge + 2 * ShapeDefinition.Padding;
+
+    // Top, left, right, their outlines, and the arrow.
+    private static Texture[] KitTextures()
     {
         var kit = ArtKit.Shared;
         var top = ShapeDefinition.CubeTop(Edge);
         var left = ShapeDefinition.CubeLeft(Edge);
         var right = ShapeDefinition.CubeRight(Edge);
-        var iso = left.Width - 2 * ShapeDefinition.Padding;
-        var texture = new Texture(top.Width, 2 * Edge + 2 * ShapeDefinition.Padding, "cube-faces");
+        return
+        [
+            kit.Texture(top), kit.Texture(left), kit.Texture(right),
+            kit.Texture(top.Outline(5f)), kit.Texture(left.Outline(5f)), kit.Texture(right.Outline(5f)),
+            kit.Texture(ShapeDefinition.Arrow(96, 64, 0.42f)),
+        ];
+    }
+
+    // The three faces and their outlines, the same on every cube.
+    private static Texture Faces(Texture[] kit)
+    {
+        var iso = ShapeDefinition.CubeLeft(Edge).Width - 2 * ShapeDefinition.Padding;
+        var texture = new Texture(Width, Height, "cube-faces");
+        var px = texture.Pixels;
         var sideY = Edge / 2;
-        Blit(texture, kit.Texture(top), 0, 0, Palette.White);
-        Blit(texture, kit.Texture(left), 0, sideY, Palette.LightGrey);
-        Blit(texture, kit.Texture(right), iso, sideY, Palette.MidGrey);
-        Blit(texture, kit.Texture(top.Outline(5f)), 0, 0, Palette.Black);
-        Blit(texture, kit.Texture(left.Outline(5f)), 0, sideY, Palette.Black);
-        Blit(texture, kit.Texture(right.Outline(5f)), iso, sideY, Palette.Black);
+        Blit(px, Width, Height, kit[0], 0, 0, Palette.White);
+        Blit(px, Width, Height, kit[1], 0, sideY, Palette.LightGrey);
+        Blit(px, Width, Height, kit[2], iso, sideY, Palette.MidGrey);
+        Blit(px, Width, Height, kit[3], 0, 0, Palette.Black);
+        Blit(px, Width, Height, kit[4], 0, sideY, Palette.Black);
+        Blit(px, Width, Height, kit[5], iso, sideY, Palette.Black);
         return texture;
     }
 
-    private static Texture Build(Texture faces, CubeDirectionL24 direction)
+    // One cube: the faces, then the arrow on each face turned to where the cube goes.
+    private static void Compose(byte[] pixels, Texture faces, Texture arrow, CubeDirectionL24 direction)
     {
-        var kit = ArtKit.Shared;
-        var top = ShapeDefinition.CubeTop(Edge);
-        var left = ShapeDefinition.CubeLeft(Edge);
-        var iso = left.Width - 2 * ShapeDefinition.Padding;
-        var texture = new Texture(faces.Width, faces.Height, (byte[])faces.Pixels.Clone(), "cube-" + direction);
+        faces.Pixels.CopyTo(pixels, 0);
+        var iso = ShapeDefinition.CubeLeft(Edge).Width - 2 * ShapeDefinition.Padding;
         var sideY = Edge / 2;
-        var arrow = kit.Texture(ShapeDefinition.Arrow(96, 64, 0.42f));
         var angle = ScreenAngle(direction);
         var faceY = sideY + ShapeDefinition.Padding + Edge * 0.75f;
-        BlitRotated(texture, arrow, new Vector2(top.Width * 0.5f, ShapeDefinition.Padding + Edge * 0.5f), angle, Palette.Black);
-        BlitRotated(texture, arrow, new Vector2(ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
-        BlitRotated(texture, arrow, new Vector2(iso + ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
-        texture.MarkChanged();
-        return texture;
+        BlitRotated(pixels, arrow, new Vector2(Width * 0.5f, ShapeDefinition.Padding + Edge * 0.5f), angle, Palette.Black);
+        BlitRotated(pixels, arrow, new Vector2(ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
+        BlitRotated(pixels, arrow, new Vector2(iso + ShapeDefinition.Padding + iso * 0.5f, faceY), angle, Palette.Black);
     }
 
-    private static void Blit(Texture dst, Texture src, int ox, int oy, Color tint)
+    private static void Blit(byte[] dp, int dw, int dh, Texture src, int ox, int oy, Color tint)
     {
         var sp = src.Pixels;
-        var dp = dst.Pixels;
         // Rows do not touch each other: they are laid side by side on the cores.
         Parallel.For(0, src.Height, y =>
         {
             for (var x = 0; x < src.Width; x++)
             {
                 var a = sp[(y * src.Width + x) * 4 + 3] / 255f;
-                Over(dp, dst.Width, dst.Height, ox + x, oy + y, tint, a);
+                Over(dp, dw, dh, ox + x, oy + y, tint, a);
             }
         });
     }
 
     // Samples the source turned by angle (anticlockwise on screen) around its centre, bilinearly.
-    private static void BlitRotated(Texture dst, Texture src, Vector2 centre, float degrees, Color tint)
+    private static void BlitRotated(byte[] dp, Texture src, Vector2 centre, float degrees, Color tint)
     {
         var r = degrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(r);
         var reach = (int)MathF.Ceiling(MathF.Max(src.Width, src.Height) * 0.75f);
         var sp = src.Pixels;
-        var dp = dst.Pixels;
         for (var y = (int)centre.Y - reach; y <= (int)centre.Y + reach; y++)
         {
             for (var x = (int)centre.X - reach; x <= (int)centre.X + reach; x++)
@@ -113,7 +129,7 @@ public static class CubeArt_L24
                 var sx = dx * cos + dy * sin;
                 var sy = -dx * sin + dy * cos;
                 var a = SampleAlpha(sp, src.Width, src.Height, src.Width * 0.5f + sx - 0.5f, src.Height * 0.5f - sy - 0.5f);
-                Over(dp, dst.Width, dst.Height, x, y, tint, a);
+                Over(dp, Width, Height, x, y, tint, a);
             }
         }
     }
