@@ -36,26 +36,52 @@ internal sealed class OffscreenDevice
         _thread.Invoke(() => new CapturedFrameResult(_reader!.Read(list, width, height, into), _renderer!.DrawCalls));
 
     /// <summary>
-    /// Queues drawing <paramref name="list"/> (a copy the caller leaves alone until the request is done) with
-    /// the staged textures, and its read-back into <paramref name="into"/>; returns at once.
+    /// Queues drawing the job's list (a copy the caller leaves alone until the request is done) with its
+    /// staged textures, and the read-back into its frame; returns at once. The job is the caller's to reuse
+    /// once its request is done.
     /// </summary>
-    public void BeginRead(Rendering.DrawList list, TextureStage stage, Rendering.CapturedFrame? into, Rendering.ScreenCaptureRequest request) =>
-        _thread.Post(() =>
+    public void BeginRead(ReadJob job) => _thread.Post(job.Run);
+
+    /// <summary>One read-back handed to the GPU thread; kept by its capture and filled anew each time.</summary>
+    internal sealed class ReadJob
+    {
+        private readonly OffscreenDevice _device;
+
+        public ReadJob(OffscreenDevice device)
         {
+            _device = device;
+            Run = Execute;
+        }
+
+        public Rendering.DrawList List { get; set; } = null!;
+
+        public TextureStage Stage { get; set; } = null!;
+
+        public Rendering.CapturedFrame? Into { get; set; }
+
+        public Rendering.ScreenCaptureRequest Request { get; set; } = null!;
+
+        /// <summary>The work posted to the GPU thread (made once).</summary>
+        public Action Run { get; }
+
+        private void Execute()
+        {
+            var device = _device;
             try
             {
-                _renderer!.Textures.Stage = stage;
-                request.SetResult(_reader!.Read(list, list.TargetWidth, list.TargetHeight, into));
+                device._renderer!.Textures.Stage = Stage;
+                Request.SetResult(device._reader!.Read(List, List.TargetWidth, List.TargetHeight, Into));
             }
             catch (Exception ex)
             {
-                request.SetError(ex);
+                Request.SetError(ex);
             }
             finally
             {
-                _renderer!.Textures.Stage = null;
+                device._renderer!.Textures.Stage = null;
             }
-        });
+        }
+    }
 
     /// <summary>Runs <paramref name="work"/> on the GPU thread with the device (benchmarks and diagnostics).</summary>
     internal T Invoke<T>(Func<GraphicsDevice, DrawListRenderer, T> work) => _thread.Invoke(() => work(_game!.GraphicsDevice, _renderer!));

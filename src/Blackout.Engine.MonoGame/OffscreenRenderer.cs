@@ -46,18 +46,29 @@ public static class OffscreenRenderer
         // The frame handed to the GPU thread, and copies of its textures: the game goes on changing its own.
         private readonly DrawList _handedOver = new();
         private readonly TextureStage _stage = new();
+        private readonly OffscreenDevice.ReadJob _job = new(device);
         private ScreenCaptureRequest? _inFlight;
 
-        public ScreenCaptureRequest BeginCapture(CapturedFrame? into = null)
+        public ScreenCaptureRequest BeginCapture(CapturedFrame? into = null) => BeginCapture(into, null);
+
+        public ScreenCaptureRequest BeginCapture(CapturedFrame? into, ScreenCaptureRequest? spent)
         {
             // One copy to hand over: a capture still drawing is waited for (at 1.25 s apart it never is).
             _inFlight?.Wait();
             BuildIfNotDrawn();
             _handedOver.CopyFrom(module.List);
             _stage.Stage(_handedOver);
-            var request = new ScreenCaptureRequest();
+            var request = spent is { IsDone: true } ? spent : new ScreenCaptureRequest();
+            if (ReferenceEquals(request, spent))
+            {
+                request.Restart(null);
+            }
             _inFlight = request;
-            device.BeginRead(_handedOver, _stage, into, request);
+            _job.List = _handedOver;
+            _job.Stage = _stage;
+            _job.Into = into;
+            _job.Request = request;
+            device.BeginRead(_job);
             return request;
         }
 

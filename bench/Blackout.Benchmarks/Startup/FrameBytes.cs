@@ -100,6 +100,22 @@ public static class PhysicsBytes
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step over {steps} steps of 200 bodies settling"));
+            // The same heap dropped again: the world has grown its pools to the heap's size by now.
+            var bodies = host.Runtime.Scenes.FindObjectsOfType<Blackout.Engine.Physics2D.Rigidbody2D>();
+            var n = 0;
+            foreach (var body in bodies)
+            {
+                body.Position = new System.Numerics.Vector2(-2.4f + (n % 13) * 0.4f, -4.5f + (n / 13) * 0.4f);
+                body.Velocity = System.Numerics.Vector2.Zero;
+                n++;
+            }
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (var s = 0; s < steps; s++)
+            {
+                world.Step(0.02f);
+            }
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step when the same heap settles again"));
             if (listener is not null)
             {
                 listener.On = false;

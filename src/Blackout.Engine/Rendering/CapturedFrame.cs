@@ -31,4 +31,10 @@ public interface IScreenCapture
     /// <see cref="ScreenCaptureRequest.Complete"/> in a later frame: they show the frame as it was when asked.
     /// </summary>
     ScreenCaptureRequest BeginCapture(CapturedFrame? into = null);
+
+    /// <summary>
+    /// The same, given back a request of an earlier capture that the caller has collected and holds no more
+    /// (<paramref name="spent"/>): a backend may start this capture on it instead of making a new one.
+    /// </summary>
+    ScreenCaptureRequest BeginCapture(CapturedFrame? into, ScreenCaptureRequest? spent) => BeginCapture(into);
 }

@@ -1,13 +1,21 @@
+using System.Runtime.ExceptionServices;
+
 namespace Blackout.Engine.Rendering;
 
 /// <summary>
-/// A capture under way (<see cref="IScreenCapture.BeginCapture"/>). The backend finishes it on its own
-/// thread or in its own drawing step; <see cref="Complete"/> hands the pixels over on the game's thread.
+/// A capture under way (<see cref="IScreenCapture.BeginCapture(CapturedFrame?)"/>). The backend finishes it on
+/// its own thread or in its own drawing step; <see cref="Complete"/> hands the pixels over on the game's thread.
+/// A backend may start a later capture on a request its caller handed back as spent
+/// (<see cref="IScreenCapture.BeginCapture(CapturedFrame?, ScreenCaptureRequest?)"/>), so regular checks cost
+/// no allocation.
 /// </summary>
 public sealed class ScreenCaptureRequest
 {
-    private readonly TaskCompletionSource<CapturedFrame> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Func<CapturedFrame>? _finishHere;
+    private readonly object _gate = new();
+    private Func<CapturedFrame>? _finishHere;
+    private CapturedFrame? _frame;
+    private Exception? _error;
+    private volatile bool _done;
 
     /// <param name="finishHere">
     /// How to finish the capture on the caller's thread when <see cref="Complete"/> comes before the backend
@@ -24,38 +32,85 @@ public sealed class ScreenCaptureRequest
     }
 
     /// <summary>True once the pixels are there (or the capture failed).</summary>
-    public bool IsDone => _result.Task.IsCompleted;
+    public bool IsDone => _done;
 
     /// <summary>The pixels, waiting for the backend when it is not done yet; rethrows a failed capture.</summary>
     public CapturedFrame Complete()
     {
-        if (!IsDone && _finishHere is not null)
+        if (!_done && _finishHere is { } finish)
         {
-            SetResult(_finishHere());
+            SetResult(finish());
         }
-        return _result.Task.GetAwaiter().GetResult();
+        WaitDone();
+        if (_error is { } error)
+        {
+            ExceptionDispatchInfo.Throw(error);
+        }
+        return _frame!;
     }
 
     /// <summary>Waits until the request is done, whatever its outcome (nothing is thrown).</summary>
     public void Wait()
     {
-        if (!IsDone && _finishHere is not null)
+        if (!_done && _finishHere is { } finish)
         {
             try
             {
-                SetResult(_finishHere());
+                SetResult(finish());
             }
             catch (Exception ex)
             {
                 SetError(ex);
             }
         }
-        ((IAsyncResult)_result.Task).AsyncWaitHandle.WaitOne();
+        WaitDone();
     }
 
     /// <summary>Backends: the capture is done. Later calls are ignored (the first result stands).</summary>
-    public void SetResult(CapturedFrame frame) => _result.TrySetResult(frame);
+    public void SetResult(CapturedFrame frame) => Finish(frame, null);
 
     /// <summary>Backends: the capture failed; <see cref="Complete"/> throws it.</summary>
-    public void SetError(Exception error) => _result.TrySetException(error);
+    public void SetError(Exception error) => Finish(null, error);
+
+    /// <summary>Backends: starts a new capture on this finished request (one its caller handed back as spent).</summary>
+    internal void Restart(Func<CapturedFrame>? finishHere)
+    {
+        lock (_gate)
+        {
+            _frame = null;
+            _error = null;
+            _finishHere = finishHere;
+            _done = false;
+        }
+    }
+
+    private void Finish(CapturedFrame? frame, Exception? error)
+    {
+        lock (_gate)
+        {
+            if (_done)
+            {
+                return;
+            }
+            _frame = frame;
+            _error = error;
+            _done = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private void WaitDone()
+    {
+        if (_done)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            while (!_done)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
 }

@@ -54,4 +54,25 @@ public sealed class AsyncCaptureTests
         Assert.Same(first, third.Complete());
         Assert.Equal(scene.Capture().Pixels, first.Pixels);
     }
+
+    [Fact]
+    public void A_spent_request_handed_back_carries_the_next_capture_with_the_new_frame()
+    {
+        using var scene = new OffscreenScene();
+        var sprite = scene.AddSprite(OffscreenScene.Solid(10, 10, Red), new Vector3(1f, 2f, 0f));
+        scene.Host.RunFrame();
+        var capture = scene.Runtime.Services.Get<IScreenCapture>()!;
+        var request = capture.BeginCapture(null, null);
+        var frame = request.Complete();
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(frame, 70, 140));
+
+        sprite.Transform.LocalPosition = new Vector3(-1f, -2f, 0f);
+        scene.Host.RunFrame();
+        var again = capture.BeginCapture(frame, request);
+
+        Assert.Same(request, again);
+        Assert.Same(frame, again.Complete());
+        OffscreenScene.AssertColor(Color.White, OffscreenScene.At(frame, 70, 140));
+        OffscreenScene.AssertColor(Red, OffscreenScene.At(frame, 30, 60));
+    }
 }

@@ -23,6 +23,7 @@ public sealed class L2 : LevelBaseController
 
     private CapturedFrame? _screen;
     private ScreenCaptureRequest? _capturing;
+    private ScreenCaptureRequest? _spent; // the last request tested, handed back so the next capture reuses it
     private bool _tutorialPlayed;
     private bool _pausedForTutorial;
     private bool _warnedNoCapture;
@@ -157,6 +158,7 @@ public sealed class L2 : LevelBaseController
         try
         {
             _screen = request.Complete();
+            _spent = request;
         }
         catch (Exception ex)
         {
@@ -184,7 +186,8 @@ public sealed class L2 : LevelBaseController
         {
             return; // the last one is still to be tested (never at 1.25 s apart)
         }
-        _capturing = capture.BeginCapture(_screen);
+        _capturing = capture.BeginCapture(_screen, _spent);
+        _spent = null;
         Checks++;
     }
 
