@@ -14,7 +14,7 @@ namespace Blackout.Benchmarks.Startup;
 /// level N is created and its first frame run, timed
 /// once, up to the pixels of every picture the frame draws being ready (the window uploads them then). Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
 /// warmed (code, art, text) helps the next. <c>--first-loads [RUNS]</c> prints a row per level: min, median
-/// and max over RUNS processes (default 3).
+/// and max over RUNS processes (default 3). WARM_LOAD=1 times a second load of the same level instead.
 /// </summary>
 public static class FirstLevelLoads
 {
@@ -89,6 +89,15 @@ public static class FirstLevelLoads
         if (controller.currentLevelController is null)
         {
             throw new InvalidOperationException($"level {level} did not load");
+        }
+        if (Environment.GetEnvironmentVariable("WARM_LOAD") is not null)
+        {
+            // The same level again, its code and art ready: the warm figure.
+            host.RunFrames(10);
+            watch.Restart();
+            controller.LoadLevel(level);
+            host.RunFrame();
+            watch.Stop();
         }
         Console.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
     }
