@@ -38,7 +38,7 @@ internal static class TurnArt
             var baseCentre = Sdf.PointOn(Vector2.Zero, radius, baseDeg);
             var outward = Vector2.Normalize(baseCentre);
             Vector2[] corners = [baseCentre + outward * head, tip, baseCentre - outward * head];
-            return CoverageRasteriser.Render(key, size, size, p =>
+            return CoverageRasteriser.RenderDeferred(key, size, size, p =>
                 Sdf.Union(Sdf.Arc(p, Vector2.Zero, radius, thickness, bandStart, bandSweep), Sdf.Polygon(p, corners)));
         });
     }
@@ -96,5 +96,5 @@ internal static class TurnArt
 
     /// <summary>A texture drawn once under <paramref name="key"/> (level art beyond the kit's shapes).</summary>
     public static Texture Drawn(string key, int width, int height, Func<Vector2, float> distance) =>
-        Cached(key, () => CoverageRasteriser.Render(key, width, height, distance));
+        Cached(key, () => CoverageRasteriser.RenderDeferred(key, width, height, distance));
 }
