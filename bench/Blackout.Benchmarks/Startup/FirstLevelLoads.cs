@@ -18,6 +18,12 @@ namespace Blackout.Benchmarks.Startup;
 /// </summary>
 public static class FirstLevelLoads
 {
+    // The template played as level N in the built-in order (numbers are the order's, not the list's).
+    private static string TemplateOf(int level) =>
+        LevelOrderTable.TryConvert(BuiltInLevels.LevelOrderText, BuiltInLevels.Templates.Count, out var map, out _) && map.TryGetValue(level, out var index)
+            ? BuiltInLevels.Templates[index].Name
+            : "?";
+
     /// <summary>Wall time the home screen is shown before the level is opened.</summary>
     public static readonly TimeSpan HomeScreenPause = TimeSpan.FromMilliseconds(int.Parse(Environment.GetEnvironmentVariable("HOME_PAUSE_MS") ?? "500", System.Globalization.CultureInfo.InvariantCulture));
 
@@ -36,7 +42,7 @@ public static class FirstLevelLoads
             times.Sort();
             medians.Add(times[times.Count / 2]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,3} {BuiltInLevels.Templates[level - 1].Name,-8} {times[0],7:F1} {times[times.Count / 2],7:F1} {times[^1],7:F1}"));
+                $"{level,3} {TemplateOf(level),-8} {times[0],7:F1} {times[times.Count / 2],7:F1} {times[^1],7:F1}"));
         }
         medians.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -17,6 +17,12 @@ namespace Blackout.Benchmarks.Startup;
 /// </summary>
 public static class FrameBytes
 {
+    // The template played as level N in the built-in order (numbers are the order's, not the list's).
+    private static string TemplateOf(int level) =>
+        LevelOrderTable.TryConvert(BuiltInLevels.LevelOrderText, BuiltInLevels.Templates.Count, out var map, out _) && map.TryGetValue(level, out var index)
+            ? BuiltInLevels.Templates[index].Name
+            : "?";
+
     private static long Allocated() => Environment.GetEnvironmentVariable("BYTES_MAIN") is null
         ? GC.GetTotalAllocatedBytes(precise: true)
         : GC.GetAllocatedBytesForCurrentThread();
@@ -74,7 +80,7 @@ public static class FrameBytes
             if (listener is not null) { listener.On = false; foreach (var (k, v) in listener.Types.OrderByDescending(p => p.Value)) { Console.WriteLine($"    {v} {k}"); } }
             var bytes = Allocated() - before;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,3} {BuiltInLevels.Templates[level - 1].Name,-8} {(double)bytes / frames,8:F1}"));
+                $"{level,3} {TemplateOf(level),-8} {(double)bytes / frames,8:F1}"));
         }
     }
 }
