@@ -51,7 +51,8 @@ public static class FrameBytes
         {
             HomeController.instance.Hide();
         }
-        Console.WriteLine($"bytes per frame over {frames} frames of each level playing by itself (all threads)");
+        var threads = Environment.GetEnvironmentVariable("BYTES_MAIN") is null ? "all threads" : "the game's thread";
+        Console.WriteLine($"bytes per frame over {frames} frames of each level playing by itself ({threads})");
         for (var level = 1; level <= BuiltInLevels.Templates.Count; level++)
         {
             if (only is { } one && one != level)
