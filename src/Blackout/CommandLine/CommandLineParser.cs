@@ -132,7 +132,7 @@ public static class CommandLineParser
         {
             throw new CommandLineError("--screenshot takes a picture after --frames N; with a script, use its screenshot command");
         }
-        if (o.Headless && o.ScriptPath is null && o.Frames is null && o.GalleryDirectory is null && !o.PlayThrough)
+        if (o.Headless && o.ScriptPath is null && o.Frames is null && o.ScreenshotPath is null && o.GalleryDirectory is null && !o.PlayThrough)
         {
             throw new CommandLineError("--headless needs --script FILE or --frames N (it would run forever)");
         }

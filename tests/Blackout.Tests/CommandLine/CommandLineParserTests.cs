@@ -37,6 +37,15 @@ public sealed class CommandLineParserTests
         Assert.Equal((1080, 1920), (o.Width, o.Height));
     }
 
+    [Fact]
+    public void A_quick_look_needs_no_frame_count_of_its_own()
+    {
+        var o = CommandLineParser.Parse(["--screenshot", "shot.png"]);
+
+        Assert.True(o.Headless);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+    }
+
     [Theory]
     [InlineData("--size 1080", "--size expects WIDTHxHEIGHT in pixels (1 to 16384), such as 1080x1920, got \"1080\"")]
     [InlineData("--size 0x10", "--size expects WIDTHxHEIGHT")]
