@@ -261,12 +261,9 @@ public sealed class PlayThroughCommand(int? from, int? to) : ScriptCommand
 
     private void TapIntroClosed(ScriptContext context)
     {
-        if (!_tappedIntro && context.Runtime.Scenes.FindObjectOfType<IntroScreen>() is { DetectTouch: true })
+        if (!_tappedIntro)
         {
-            _tappedIntro = true;
-            var centre = new Vector2(context.Runtime.Screen.Width / 2f, context.Runtime.Screen.Height / 2f);
-            context.Runtime.Input.Enqueue(InputEvent.MouseDown(centre));
-            context.Runtime.Input.Enqueue(InputEvent.MouseUp(centre));
+            _tappedIntro = SolveLevelCommand.TapIntroClosed(context);
         }
     }
 

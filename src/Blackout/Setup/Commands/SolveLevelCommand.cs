@@ -79,13 +79,9 @@ public sealed class SolveLevelCommand : ScriptCommand
             return StepStatus.Running;
         }
         // The intro waits for the tap any player gives it once it may close; the solution gives it too.
-        if (blocker == "the intro is playing" && !_tappedIntro
-            && context.Runtime.Scenes.FindObjectOfType<IntroScreen>() is { DetectTouch: true })
+        if (blocker == "the intro is playing" && !_tappedIntro)
         {
-            _tappedIntro = true;
-            var centre = new System.Numerics.Vector2(context.Runtime.Screen.Width / 2f, context.Runtime.Screen.Height / 2f);
-            context.Runtime.Input.Enqueue(Blackout.Engine.InputEvent.MouseDown(centre));
-            context.Runtime.Input.Enqueue(Blackout.Engine.InputEvent.MouseUp(centre));
+            _tappedIntro = TapIntroClosed(context);
         }
         if (Remedy(blocker) is { } remedy)
         {
@@ -96,6 +92,20 @@ public sealed class SolveLevelCommand : ScriptCommand
             return context.Fail($"solve-level: level {number} takes no input after {MaxWaitSeconds:0} s: {blocker}");
         }
         return StepStatus.Running;
+    }
+
+    /// <summary>Taps the intro closed, as a player does once it may close; false while it may not yet.</summary>
+    public static bool TapIntroClosed(ScriptContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.Runtime.Scenes.FindObjectOfType<IntroScreen>() is not { DetectTouch: true })
+        {
+            return false;
+        }
+        var centre = new System.Numerics.Vector2(context.Runtime.Screen.Width / 2f, context.Runtime.Screen.Height / 2f);
+        context.Runtime.Input.Enqueue(Blackout.Engine.InputEvent.MouseDown(centre));
+        context.Runtime.Input.Enqueue(Blackout.Engine.InputEvent.MouseUp(centre));
+        return true;
     }
 
     /// <summary>
