@@ -100,6 +100,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (dispatcher.Pending > 0)
             {
+                dispatcher.ReleaseHeld();
                 dispatcher.Drain();
                 continue;
             }

@@ -8,6 +8,9 @@ public sealed class MainThreadDispatcher : SynchronizationContext
 {
     private readonly object _gate = new();
     private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    // Work posted from other threads while a fixed-clock host holds it: it joins the queue only in the frame's
+    // outside-work phase, so where it lands among the main thread's own posts does not depend on timing.
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _held = new();
     private readonly Action<Exception> _onError;
 
     public MainThreadDispatcher(Action<Exception> onError) => _onError = onError;
@@ -23,7 +26,25 @@ public sealed class MainThreadDispatcher : SynchronizationContext
         {
             lock (_gate)
             {
-                return _queue.Count;
+                return _queue.Count + _held.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// When set, work posted from other threads waits for <see cref="ReleaseHeld"/> (a host on a fixed clock
+    /// calls it in each frame's outside-work phase) instead of joining the queue at once.
+    /// </summary>
+    internal bool HoldOutsidePosts { get; set; }
+
+    /// <summary>Moves held work to the end of the queue, in the order it was posted.</summary>
+    internal void ReleaseHeld()
+    {
+        lock (_gate)
+        {
+            while (_held.Count > 0)
+            {
+                _queue.Enqueue(_held.Dequeue());
             }
         }
     }
@@ -38,7 +59,7 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     {
         lock (_gate)
         {
-            _queue.Enqueue((d, state));
+            (HoldOutsidePosts && !IsMainThread ? _held : _queue).Enqueue((d, state));
             Monitor.PulseAll(_gate);
         }
     }
@@ -82,7 +103,7 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     {
         lock (_gate)
         {
-            if (Volatile.Read(ref _inFlight) > 0 && _queue.Count == 0)
+            if (Volatile.Read(ref _inFlight) > 0 && _queue.Count + _held.Count == 0)
             {
                 Monitor.Wait(_gate, timeout);
             }
@@ -98,11 +119,11 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     {
         lock (_gate)
         {
-            if (_queue.Count == 0)
+            if (_queue.Count + _held.Count == 0)
             {
                 Monitor.Wait(_gate, timeout);
             }
-            return _queue.Count > 0;
+            return _queue.Count + _held.Count > 0;
         }
     }
 

@@ -145,7 +145,17 @@ public sealed class GameRuntime : IDisposable
     /// Called in each frame's posted-work phase, before input: a host on a fixed clock waits there for
     /// outside work in flight (running what it posts meanwhile), so its landing does not depend on timing.
     /// </summary>
-    public Action? AwaitOutsideWork { get; set; }
+    public Action? AwaitOutsideWork
+    {
+        get => _awaitOutsideWork;
+        set
+        {
+            _awaitOutsideWork = value;
+            Dispatcher.HoldOutsidePosts = value is not null;
+        }
+    }
+
+    private Action? _awaitOutsideWork;
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -223,6 +233,7 @@ public sealed class GameRuntime : IDisposable
             if (AwaitOutsideWork is { } await)
             {
                 await();
+                Dispatcher.ReleaseHeld();
                 Dispatcher.Drain();
             }
 
@@ -337,6 +348,7 @@ public sealed class GameRuntime : IDisposable
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
         try
         {
+            Dispatcher.ReleaseHeld();
             Dispatcher.Drain();
         }
         finally

@@ -55,4 +55,27 @@ public sealed class DispatcherTests
         Assert.Equal(Environment.CurrentManagedThreadId, u.ContinuedOn);
         Assert.Equal(2, u.Frame);
     }
+
+    // On a fixed clock, work from another thread lands in the frame's outside-work phase, after what the main
+    // thread posted, however early the worker was: a scripted run's log must not depend on the worker's speed.
+    [Fact]
+    public void On_a_fixed_clock_outside_work_lands_after_the_main_threads_own_posts_whenever_it_arrived()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { AwaitOutsideWork = true });
+        var dispatcher = host.Runtime.Dispatcher;
+        var seen = new List<string>();
+        host.RunFrame();
+        var fetch = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var worker = new Thread(() =>
+        {
+            dispatcher.Post(() => seen.Add("worker event"));
+            fetch.SetResult();
+        });
+        dispatcher.PostWhenDone(fetch.Task, _ => seen.Add("fetch done"));
+        worker.Start();
+        worker.Join();
+        dispatcher.Post(() => seen.Add("main"));
+        host.RunFrame();
+        Assert.Equal(["main", "worker event", "fetch done"], seen);
+    }
 }
