@@ -95,4 +95,42 @@ public sealed class CanvasScalerTests
         ui.Host.RunFrame();
         RectTransformTests.AssertRect(new Rect(0, 100, 1280, 470), canvas.RectTransform.GetScreenRect());
     }
+
+    [Fact]
+    public void A_camera_canvas_moves_with_its_camera_at_once_so_quick_taps_on_a_button_that_moves_the_view_all_land()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var canvas = UiBuild.Canvas("Level", 0, 0.5f);
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        var left = UiBuild.Button("Left", canvas.Transform, new System.Numerics.Vector2(170f, 170f), Color.Black, null, new System.Numerics.Vector2(-300f, -690f));
+        var clicks = 0;
+        left.OnClick.AddListener(() =>
+        {
+            clicks++;
+            cam.Transform.Translate(new System.Numerics.Vector3(-1f, 0f, 0f));
+        });
+        ui.Host.RunFrame();
+        var seen = left.RectTransform.GetScreenRect();
+
+        // Read straight after a move of the view (before the frame's late phase): where the player will see it.
+        cam.Transform.Translate(new System.Numerics.Vector3(-1f, 0f, 0f));
+        RectTransformTests.AssertRect(seen, left.RectTransform.GetScreenRect());
+
+        // Two fingers tapping in turn: the first lifts (its click moves the view) in the frame the second
+        // lands, and the second is hit where the button went with the view.
+        var input = ui.Runtime.Input;
+        input.Enqueue(InputEvent.TouchDown(1, seen.Center));
+        ui.Host.RunFrame();
+        input.Enqueue(InputEvent.TouchUp(1, seen.Center));
+        input.Enqueue(InputEvent.TouchDown(2, seen.Center));
+        ui.Host.RunFrame();
+        input.Enqueue(InputEvent.TouchUp(2, seen.Center));
+        ui.Host.RunFrame();
+        Assert.Equal(2, clicks);
+        Assert.Equal(-3f, cam.Transform.Position.X, 4);
+        RectTransformTests.AssertRect(seen, left.RectTransform.GetScreenRect());
+    }
 }

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
+using Blackout.Game.Levels.Solving;
 using Blackout.Game.Tests.Levels.Support;
 using Xunit;
 
@@ -66,6 +68,33 @@ public sealed class L15Tests
         Assert.Equal(flags, string.Concat(buttons.Select(b => b.Interactable ? '1' : '0')));
         Assert.Equal(sounds, game.Played(Sound.Lv15Button));
         Assert.False(game.Won);
+    }
+
+    [Fact]
+    public void Quick_taps_on_the_arrows_each_aimed_the_frame_after_the_view_moved_land_on_the_arrow_the_player_sees()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var buttons = new[] { level.upButton!, level.downButton!, level.leftButton!, level.rightButton! };
+        const string presses = "LLURDL";
+        var tapped = 0;
+        SolutionRunner.Play(game.Runtime, new RoutineSolution(Taps));
+
+        Assert.True(game.Host.RunUntil(() => tapped == presses.Length, game.Host.FramesFor(5f)));
+        game.Host.RunFrames(2);
+
+        // Down one frame, up the next, the next tap at once: every one hit its arrow.
+        Assert.Equal(new Vector2(-2f, 0f), level.Moved);
+        Assert.Equal(presses.Length, game.Played(Sound.Lv15Button));
+
+        IEnumerator Taps(SolutionPlayer player)
+        {
+            foreach (var p in presses)
+            {
+                yield return player.TapOn(buttons["UDLR".IndexOf(p, StringComparison.Ordinal)].GameObject);
+                tapped++;
+            }
+        }
     }
 
     [Fact]

@@ -14,6 +14,11 @@ public sealed class Canvas : Behaviour
     private bool _overrideSorting;
     [NonCopied] private int _builtVersion = -1;
     [NonCopied] private readonly CanvasContent _content = new();
+    // What the last fit saw of the camera it fills: a move or zoom of the camera refits before the next
+    // hit test or screen rectangle instead of waiting for the late phase.
+    [NonCopied] private Camera? _fitCamera;
+    [NonCopied] private int _fitCameraVersion = -1;
+    [NonCopied] private float _fitCameraSize;
 
     [NonCopied] internal UiRenderer? Drawer;
 
@@ -125,23 +130,38 @@ public sealed class Canvas : Behaviour
     /// <summary>A point in this canvas's world space to screen pixels (y up).</summary>
     public Vector2 WorldToScreen(Vector2 world)
     {
-        var root = RootCanvas;
-        var cam = root.ViewCamera;
+        var cam = RootCanvas.KeepUpWithCamera();
         return cam is null ? world : cam.WorldToScreenPoint(new Vector3(world, 0f));
     }
 
     /// <summary>Screen pixels (y up) to this canvas's world space.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
-        var root = RootCanvas;
-        var cam = root.ViewCamera;
+        var cam = RootCanvas.KeepUpWithCamera();
         return cam is null ? screen : cam.ScreenToWorldPoint(screen).XY();
+    }
+
+    /// <summary>
+    /// For a root canvas (callers pass the root) that fills a camera: refits it when the camera moved or zoomed since the last fit,
+    /// so what was placed on it is where the camera shows it (a click that moves the view, and the next
+    /// press in the same frame or a rectangle read before the late phase). Returns the camera, or null for
+    /// a canvas drawn straight on the screen. A comparison of versions when nothing moved.
+    /// </summary>
+    internal Camera? KeepUpWithCamera()
+    {
+        var cam = ViewCamera;
+        if (cam is not null && IsAlive
+            && (cam != _fitCamera || cam.Transform.Version != _fitCameraVersion || cam.OrthographicSize != _fitCameraSize))
+        {
+            FitToScreen();
+        }
+        return cam;
     }
 
     /// <summary>Matrix from this canvas's world space to screen pixels.</summary>
     internal Matrix3x2 WorldToScreenMatrix()
     {
-        var cam = RootCanvas.ViewCamera;
+        var cam = RootCanvas.KeepUpWithCamera();
         if (cam is null)
         {
             return Matrix3x2.Identity;
@@ -189,6 +209,10 @@ public sealed class Canvas : Behaviour
             position = new Vector3(c.X, c.Y + (inset - top) * 0.5f * unitsPerPixel, c.Z + PlaneDistance);
             worldScale = scale * unitsPerPixel;
         }
+        // Read after the camera's position: any later move of it (or of what it hangs on) bumps the version.
+        _fitCamera = cam;
+        _fitCameraVersion = cam?.Transform.Version ?? -1;
+        _fitCameraSize = cam?.OrthographicSize ?? 0f;
         Place(rt, position, worldScale);
     }
 

@@ -196,9 +196,11 @@ public sealed class RectTransform : Transform, IScreenBounds
     /// </summary>
     public Rect GetScreenRect()
     {
+        var canvas = GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
+        // A canvas on a camera that just moved takes its new place before its corners are read.
+        canvas?.KeepUpWithCamera();
         Span<Vector2> c = stackalloc Vector2[4];
         GetWorldCorners(c);
-        var canvas = GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < 4; i++)

@@ -19,9 +19,8 @@ public static class L15Solution
         {
             var before = level.Moved;
             yield return player.TapOn(left.GameObject);
+            // The next tap follows at once: the arrows ride on the view and are aimed at where it went.
             yield return player.WaitUntil(() => level.Moved != before, 1f);
-            // The buttons ride on the view: let them settle where it went before aiming at one again.
-            yield return player.Wait(0.15f);
         }
         yield return player.Wait(0.2f);
         yield return player.TapWorld(light.Transform.Position);
