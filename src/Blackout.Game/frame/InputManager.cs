@@ -6,7 +6,8 @@ namespace Blackout.Game.Frame;
 
 /// <summary>
 /// Turns the touch stream into taps (with their screen position) and classified swipes, for a level that
-/// reacts to taps anywhere or to swipes. Touches over the UI and multi-finger touches are ignored.
+/// reacts to taps anywhere or to swipes. Touches that begin over the UI and multi-finger touches are
+/// ignored; a swipe that began on the board counts wherever it ends.
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -59,15 +60,15 @@ public sealed class InputManager : Behaviour
         {
             return false;
         }
-        if (DetectClickOnUI.IsPointerOverUIElement())
+        var touch = Runtime.Input.GetTouch(0);
+        // Where a touch begins decides whose it is: one that lands on a button stays the UI's, one that lands
+        // on the board is the level's wherever it lifts (a swipe up from the top row may end over the HUD).
+        if (touch.Phase == TouchPhase.Began && DetectClickOnUI.IsPointerOverUIElement())
         {
-            if (Runtime.Input.GetTouch(0).Phase is TouchPhase.Began)
-            {
-                _swipeBegan = false;
-            }
+            _swipeBegan = false;
             return false;
         }
-        _touch = Runtime.Input.GetTouch(0);
+        _touch = touch;
         return true;
     }
 

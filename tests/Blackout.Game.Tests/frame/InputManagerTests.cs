@@ -88,16 +88,30 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void Touches_on_the_hud_and_swipes_ending_over_it_are_ignored()
+    public void A_press_on_the_hud_stays_the_huds_and_a_swipe_from_the_board_is_the_levels_wherever_it_lifts()
     {
         var (game, rec) = Make();
         using var _ = game;
         game.Load(1);
+        var hintClicks = 0;
+        game.Hud.HintButton!.OnClick.AddListener(() => hintClicks++);
         var hint = ((RectTransform)game.Hud.HintButton!.Transform).GetScreenRect().Center;
+        var board = new Vector2(hint.X, hint.Y - 600f);
+
+        // Landing on a button: no tap, and dragged down onto the board no swipe either.
         game.Host.Tap(hint);
-        game.Host.Drag(new Vector2(hint.X, hint.Y - 600f), hint, 0.2f);
-        Assert.DoesNotContain(hint, rec.Taps);
-        Assert.DoesNotContain(rec.Swipes, s => s.Item1 == SwipeDirection.Up);
+        game.Host.Drag(hint, board, 0.2f);
+        Assert.Empty(rec.Taps);
+        Assert.Empty(rec.Swipes);
+        Assert.Equal(1, hintClicks);
+
+        // From the board up over the hint button: the level's swipe, and no click of the button it lifted on.
+        game.Host.Drag(board, hint, 0.2f);
+        Assert.Equal([board], rec.Taps);
+        var (direction, travel) = Assert.Single(rec.Swipes);
+        Assert.Equal(SwipeDirection.Up, direction);
+        Assert.Equal(hint - board, travel);
+        Assert.Equal(1, hintClicks);
     }
 
     [Fact]

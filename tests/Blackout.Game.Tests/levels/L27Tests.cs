@@ -24,7 +24,7 @@ public sealed class L27Tests
     private static void Swipe(LevelGame game, Vector2 from, SwipeDirection direction)
     {
         var (dx, dy) = SlideAll.Step(direction);
-        game.Host.Drag(from, from + new Vector2(dx, dy) * 300f, 0.15f); // lifts below the HUD's buttons
+        game.Host.Drag(from, from + new Vector2(dx, dy) * 360f, 0.15f);
         game.Host.RunFrame();
     }
 
@@ -162,10 +162,15 @@ public sealed class L27Tests
         Assert.Equal((0, 4), CellOf(level, rhombus));
 
         SwipeShape(game, rhombus, SwipeDirection.Up);
+        // Its place is the top-left cell, under the HUD's home button: the swipe up lifts over the button,
+        // and it is still the level's swipe (the button opens nothing).
+        var from = game.Host.WorldToScreen(rhombus.Transform.Position);
+        Assert.True(GamePlayUIController.instance.backBtn!.RectTransform.GetScreenRect().Contains(from + new Vector2(0f, 360f)));
         SwipeShape(game, rhombus, SwipeDirection.Up);
         Assert.True(rhombus.complete);
         Assert.True(rhombus.inside!.ActiveSelf);
         Assert.False(rhombus.GameObject.ActiveSelf);
+        Assert.False(QuitGameScreen.instance.IsShown);
     }
 
     [Fact]

@@ -129,6 +129,29 @@ public sealed class L47Tests
     }
 
     [Fact]
+    public void A_finger_that_lands_on_a_hud_button_steers_nothing_wherever_it_lifts()
+    {
+        var (game, level) = Start();
+        using var _ = game;
+        var first = level.CurrentControlBlock!;
+        var hint = ((RectTransform)GamePlayUIController.instance.HintButton!.Transform).GetScreenRect().Center;
+        var topRow = game.Host.WorldToScreen(L47.Origin + new Vector3(4.5f, 7.5f, 0f));
+
+        // Off the hint button onto the empty column's top row: the press was the button's (its click is
+        // cancelled), so the block stays.
+        game.Host.Drag(hint, topRow, 0.1f);
+        game.Host.RunFrame();
+        Assert.Equal(2, first.CurrentCell!.X);
+        Assert.False(level.isPausing);
+
+        // The same slide the other way round is the board's, and so is a plain tap there.
+        game.Host.Drag(topRow, topRow + new Vector2(0f, -200f), 0.1f);
+        game.Host.RunFrame();
+        Assert.Equal(3, first.CurrentCell!.X);
+        Assert.Equal(1, game.Played(Sound.Lv26));
+    }
+
+    [Fact]
     public void A_block_left_to_fall_on_the_stack_stacks_up_and_does_not_win()
     {
         var (game, level) = Start();

@@ -50,9 +50,8 @@ public sealed class L27Solution : LevelSolution
                 continue;
             }
             var shape = level.allShapes.Find(s => s.shapeTypeL27 == step.Shape)!;
-            // Long enough to count, short enough that a swipe up from the top row lifts below the HUD's buttons
-            // (a touch that ends over a button gives no swipe).
-            yield return player.Swipe(step.Swipe, player.ScreenOf(shape.Transform.Position), pixels: 300f);
+            // A player's swipe from the shape; one up from the top row may lift over the HUD's buttons.
+            yield return player.Swipe(step.Swipe, player.ScreenOf(shape.Transform.Position), pixels: 360f);
             yield return player.Wait(0.05f);
         }
     }

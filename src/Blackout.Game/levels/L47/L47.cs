@@ -30,6 +30,8 @@ public sealed class L47 : LevelBaseController
     public bool allowDrop;
 
     private Touch _touch;
+    // The finger in play came down on the board (not on the HUD).
+    private bool _onBoard;
     private Vector3 _tempPosition;
     private GridCell_L47? _tempGridObject;
     private readonly List<L47_Block> _allBlocks = [];
@@ -150,11 +152,26 @@ public sealed class L47 : LevelBaseController
     {
         base.Update();
         // The finger count first: it is free, and an idle frame then casts no ray into the UI.
-        if (!TakesInput || Runtime.Input.TouchCount != 1 || DetectClickOnUI.IsPointerOverUIElement())
+        if (!TakesInput || Runtime.Input.TouchCount != 1)
         {
+            _onBoard = false;
             return;
         }
         _touch = Runtime.Input.GetTouch(0);
+        // Where the finger lands decides whose it is: on a HUD button it stays the button's wherever it
+        // goes; on the board it steers wherever it lifts (the top rows lie right under the bar).
+        if (_touch.Phase == TouchPhase.Began)
+        {
+            _onBoard = !DetectClickOnUI.IsPointerOverUIElement();
+        }
+        if (!_onBoard)
+        {
+            return;
+        }
+        if (_touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            _onBoard = false;
+        }
         switch (_touch.Phase)
         {
             case TouchPhase.Began:
