@@ -163,6 +163,33 @@ public sealed class PointerTests
         Assert.Equal(start + new Vector2(20, 30), recorder.LastDragPosition);
     }
 
+    /// <summary>8 pixels of the 1080 × 1920 layout, on the screen as the fitted layout is drawn (window points × display scale).</summary>
+    [Theory]
+    [InlineData(1080, 1920, 1f, 8f)]
+    [InlineData(540, 960, 1f, 4f)]
+    [InlineData(540, 960, 2f, 8f)] // a small window on a high-density display
+    [InlineData(1920, 1080, 1f, 4.5f)]
+    [InlineData(1440, 2560, 1.5f, 16f)]
+    public void The_drag_threshold_scales_with_the_window_and_the_display_as_the_layout_does(int width, int height, float scale, float pixels)
+    {
+        using var ui = new UiFixture(width, height, pixelsPerPoint: scale);
+        Assert.Equal(pixels, ui.Events.ScreenDragThreshold, 3);
+        var log = new List<string>();
+        var image = UiBuild.Image("Knob", ui.Root, new Vector2(300, 300), Color.White);
+        image.GameObject.AddComponent<Recorder>().Log = log;
+        ui.Host.RunFrame();
+        var start = UiFixture.Centre(image);
+
+        ui.Host.Press(start);
+        ui.Host.RunFrame();
+        ui.Host.Move(start + new Vector2(pixels - 0.5f, 0f));
+        ui.Host.RunFrame();
+        Assert.DoesNotContain("begin", log);
+        ui.Host.Move(start + new Vector2(pixels + 0.5f, 0f));
+        ui.Host.RunFrame();
+        Assert.Contains("begin", log);
+    }
+
     [Fact]
     public void Dragging_a_list_from_a_button_on_it_cancels_the_click()
     {

@@ -7,9 +7,9 @@ namespace Blackout.Engine.Tests.UI;
 /// <summary>A headless runtime with one overlay canvas at the reference size, and pointer helpers aimed at rectangles.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(int width = 1080, int height = 1920, float match = 0f)
+    public UiFixture(int width = 1080, int height = 1920, float match = 0f, float pixelsPerPoint = 1f)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height });
+        Host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, PixelsPerPoint = pixelsPerPoint });
         Canvas = UiBuild.Canvas(match: match);
         Host.RunFrame();
     }

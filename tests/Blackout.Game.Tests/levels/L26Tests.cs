@@ -303,4 +303,27 @@ public sealed class L26Tests
         Assert.Equal((4, 0), FirstCell(bar));
         AssertBoardAgrees(level);
     }
+
+    /// <summary>8 pixels of the 1080 × 1920 layout, on the window as the board is drawn (points × display scale).</summary>
+    [Theory]
+    [InlineData(540, 960, 1f, 4f)]
+    [InlineData(1080, 1920, 2f, 16f)]
+    public void A_bar_starts_to_follow_the_finger_past_the_drag_threshold_scaled_to_the_window(int width, int height, float scale, float threshold)
+    {
+        using var game = new LevelGame(L26Template.Name, new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height, PixelsPerPoint = scale });
+        var level = game.Load<L26>();
+        var bar = Arrange(level, [.. level.GameObject.GetComponentsInChildren<Shape_L26>()], new Bar(0, 4, 3, true), new Bar(2, 0, 3, true))[1];
+        var from = Screen(game, bar.Transform.Position);
+
+        game.Host.Press(from);
+        game.Host.RunFrame();
+        game.Host.Move(from + new Vector2(threshold - 1f, 0f));
+        game.Host.RunFrame();
+        Assert.False(bar.IsSelfDragging);
+        game.Host.Move(from + new Vector2(threshold + 1f, 0f));
+        game.Host.RunFrame();
+        Assert.True(bar.IsSelfDragging);
+        game.Host.Release(from + new Vector2(threshold + 1f, 0f));
+        game.Host.RunFrame();
+    }
 }

@@ -53,7 +53,7 @@ public sealed partial class EventSystem
         {
             return;
         }
-        if (!p.IsDragging && (e.Position - p.PressPosition).Length() >= DragThreshold)
+        if (!p.IsDragging && (e.Position - p.PressPosition).Length() >= ScreenDragThreshold)
         {
             p.IsDragging = true;
             ExecuteOn<IBeginDragHandler>(p.DragTarget!, p, static (h, d) => h.OnBeginDrag(d!));

@@ -7,7 +7,7 @@ namespace Blackout.Engine.UI;
 /// Turns the frame's pointer and key events into UI events. Each press is raycast against the canvases,
 /// topmost first (sort order, then draw order), honouring raycast targets, canvas groups and masks; the
 /// hit's first handler up the hierarchy receives down, up, click (down and up on the same object),
-/// enter and exit, begin-drag after <see cref="DragThreshold"/> pixels, drag and end-drag, and scroll. A
+/// enter and exit, begin-drag after <see cref="ScreenDragThreshold"/> pixels, drag and end-drag, and scroll. A
 /// press on no UI goes to the topmost world target. Tab and the arrows move the selection between
 /// controls; Enter and Space submit. A handler that throws is logged with the object's path and the
 /// frame goes on; events for objects destroyed in the meantime are dropped.
@@ -22,8 +22,31 @@ public sealed partial class EventSystem : EngineModule
     private readonly List<Graphic> _hitScratch = [];
     private GameObject? _selected;
 
-    /// <summary>How far (screen pixels) a press must move before it becomes a drag.</summary>
+    /// <summary>
+    /// How far a press must move before it becomes a drag, in pixels of a screen of
+    /// <see cref="DragReferenceResolution"/>. On the screen it is scaled as a layout of that size fitted in
+    /// (the smaller of the width and height ratios), so the same share of the layout starts a drag on any
+    /// window and at any display scale (a high-density display has more pixels to the same window).
+    /// </summary>
     public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>The screen <see cref="DragThreshold"/> is given for (the canvases' reference, 1080 × 1920).</summary>
+    public Vector2 DragReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary><see cref="DragThreshold"/> in pixels of the current screen.</summary>
+    public float ScreenDragThreshold
+    {
+        get
+        {
+            var screen = Runtime.Screen;
+            var reference = DragReferenceResolution;
+            if (screen.Width <= 0 || screen.Height <= 0 || !(reference.X > 0f) || !(reference.Y > 0f))
+            {
+                return DragThreshold;
+            }
+            return DragThreshold * MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+        }
+    }
 
     /// <summary>The selected control's object (keyboard focus), or null.</summary>
     public GameObject? Selected => IsLive(_selected) ? _selected : null;

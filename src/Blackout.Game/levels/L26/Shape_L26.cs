@@ -14,7 +14,10 @@ namespace Blackout.Game.Levels;
 /// </summary>
 public sealed class Shape_L26 : SpriteDragBase
 {
-    /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
+    /// <summary>
+    /// How far a press must move before it becomes a drag, in pixels of the 1080 × 1920 layout (scaled to the
+    /// window as the board is, <see cref="ReferencePixels"/>).
+    /// </summary>
     public const float DragThreshold = 8f;
 
     /// <summary>Real seconds without movement after which a finger counts as standing still.</summary>
@@ -143,7 +146,7 @@ public sealed class Shape_L26 : SpriteDragBase
         _lastAt = data.Position;
         if (!_dragStarted)
         {
-            if ((data.Position - _pressAt).Length() < DragThreshold)
+            if ((data.Position - _pressAt).Length() < ReferencePixels.ToScreen(Runtime, DragThreshold))
             {
                 return;
             }
