@@ -92,9 +92,25 @@ public sealed class CommandArgs
             : throw new ScriptError($"{Name}: {what} must be at most {MaxFrames} frames (an hour at 60 a second), got {Text(index)}");
     }
 
-    /// <summary>A point in window pixels read from two words.</summary>
+    /// <summary>
+    /// Largest window-pixel coordinate (or offset) a pointer line may name, either way: far past any window, so
+    /// a pointer just outside it (as a player's can leave it) still works, while a typo such as 1e38 is refused
+    /// before it turns into infinities on the way to the screen.
+    /// </summary>
+    public const float MaxCoordinate = 100_000f;
+
+    /// <summary>A window-pixel coordinate within ±<see cref="MaxCoordinate"/>.</summary>
+    public float Coordinate(int index, string what)
+    {
+        var v = Number(index, what);
+        return MathF.Abs(v) <= MaxCoordinate
+            ? v
+            : throw new ScriptError($"{Name}: {what} must be within ±{MaxCoordinate:0} window pixels, got {Text(index)}");
+    }
+
+    /// <summary>A point (or an offset) in window pixels read from two words.</summary>
     public System.Numerics.Vector2 Point(int index, string what) =>
-        new(Number(index, $"{what} x"), Number(index + 1, $"{what} y"));
+        new(Coordinate(index, $"{what} x"), Coordinate(index + 1, $"{what} y"));
 
     /// <summary><c>on</c> or <c>off</c>.</summary>
     public bool OnOff(int index)

@@ -173,6 +173,7 @@ public sealed class DriverRunTests : IDisposable
     [InlineData(100, 300, 100, 700)]
     [InlineData(0, 0, 0, 1000)]
     [InlineData(400, 1000, 400, 0)]
+    [InlineData(-30, 1040, -30, -40)] // off the window's corner: a pointer may leave it
     public void Window_pixels_from_the_top_reach_the_game_as_screen_pixels_from_the_bottom(float x, float y, float upX, float upY)
     {
         var result = _run.Run(Loaded + $"press {x} {y}\nframes 1\nrelease {x} {y}\nframes 1\n", "--size", "400x1000");

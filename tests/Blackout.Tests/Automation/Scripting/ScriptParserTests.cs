@@ -17,6 +17,8 @@ public sealed class ScriptParserTests
     [InlineData("press 10 20", typeof(PointerCommand), false)]
     [InlineData("move 10.5 20", typeof(PointerCommand), false)]
     [InlineData("release 1e2 20", typeof(PointerCommand), false)]
+    [InlineData("press -40 2000", typeof(PointerCommand), false)] // just outside the window, as a player's pointer may be
+    [InlineData("swipe 540 100 540 -100000", typeof(DragCommand), true)]
     [InlineData("tap 540 960", typeof(HoldCommand), true)]
     [InlineData("hold 540 960 1.5", typeof(HoldCommand), true)]
     [InlineData("drag 1 2 3 4 0.5", typeof(DragCommand), true)]
@@ -82,6 +84,16 @@ public sealed class ScriptParserTests
     [InlineData("hold 1 1 3600.5", "hold: S must be at most 3600 seconds")]
     [InlineData("swipe 1 2 3 4 1e9", "swipe: S must be at most 3600 seconds")]
     [InlineData("until level_won timeout 1e30", "until: the time-out must be at most 3600 seconds")]
+    [InlineData("tap 1e38 1e38", "tap: point x must be within ±100000 window pixels, got 1e38")]
+    [InlineData("tap 10 -1e38", "tap: point y must be within ±100000 window pixels, got -1e38")]
+    [InlineData("press 1e39 0", "press: point x must be a number, got \"1e39\"")] // past float: infinity
+    [InlineData("move 0 Infinity", "move: point y must be a number")]
+    [InlineData("release -∞ 0", "release: point x must be a number")]
+    [InlineData("hold 100001 5 1", "hold: point x must be within ±100000 window pixels")]
+    [InlineData("drag 0 0 3e9 0 0.5", "drag: end x must be within ±100000 window pixels")]
+    [InlineData("swipe 0 NaN 0 5", "swipe: start y must be a number")]
+    [InlineData("swipe 0 0 0 -250000", "swipe: end y must be within ±100000 window pixels")]
+    [InlineData("drag-on UI/Play 0 1e20 0.3", "drag-on: offset y must be within ±100000 window pixels")]
     [InlineData("frames 2147483647", "frames: N must be at most 216000 frames (an hour at 60 a second), got 2147483647")]
     [InlineData("screenshot /proc/blackout-shots/a.png", "screenshot: cannot write to the folder /proc/blackout-shots: ")]
     public void Bad_lines_name_file_line_and_what_is_wrong(string line, string message)
