@@ -78,7 +78,7 @@ internal sealed class AutomationSession : IDisposable
     public string? Reason => ExitCode switch
     {
         ExitCodes.GameThrew => $"the game threw: {_firstException}",
-        ExitCodes.ExpectationFailed => Driver.FailureReason ?? "an expectation failed",
+        ExitCodes.ExpectationFailed or ExitCodes.BadInput => Driver.FailureReason ?? "an expectation failed",
         _ => null,
     };
 

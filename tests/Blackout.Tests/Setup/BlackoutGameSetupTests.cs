@@ -196,4 +196,53 @@ public sealed class BlackoutGameSetupTests : IDisposable
         Assert.NotEmpty(alive);
         Assert.All(alive, Assert.True);
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("picture")]
+    public void A_gallery_picture_that_cannot_be_written_ends_the_run_as_clearly_as_an_unwritable_folder(string blocked)
+    {
+        var setup = _run.Configure;
+        _run.Configure = c =>
+        {
+            setup(c);
+            c.Runtime.Services.Set<Blackout.Engine.Rendering.IScreenCapture>(new GreyCapture());
+        };
+        var dir = _run.PathOf("gallery");
+        if (blocked == "folder")
+        {
+            File.WriteAllText(_run.PathOf("taken"), "a file, not a folder");
+            dir = _run.PathOf("taken/gallery");
+        }
+        else
+        {
+            // The second level's picture has a folder's name already: the first is written, then the run stops.
+            Directory.CreateDirectory(Path.Combine(dir, "02-TapB.png"));
+        }
+
+        var result = _run.Run(PastTheSplash + $"until scene_loaded scene=Main timeout 10\nwait 1\ngallery \"{dir}\"\n");
+
+        Assert.Equal(2, result.ExitCode);
+        var why = blocked == "folder"
+            ? $"gallery: cannot write to the folder {dir}: {_run.PathOf("taken")} is a file"
+            : $"gallery: cannot write the picture {Path.Combine(dir, "02-TapB.png")}: ";
+        Assert.Contains($"{_run.PathOf("test.txt")}:", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains(why, result.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("threw", result.StandardError, StringComparison.Ordinal);
+        if (blocked == "picture")
+        {
+            Assert.Contains(why, Assert.Single(result.OfType("error")).GetProperty("message").GetString(), StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(dir, "01-TapA.png")));
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+    }
+
+    private sealed class GreyCapture : Blackout.Engine.Rendering.IScreenCapture
+    {
+        public Blackout.Engine.Rendering.CapturedFrame Capture(Blackout.Engine.Rendering.CapturedFrame? into = null) =>
+            new(4, 4, Enumerable.Repeat((byte)128, 64).ToArray());
+
+        public Blackout.Engine.Rendering.ScreenCaptureRequest BeginCapture(Blackout.Engine.Rendering.CapturedFrame? into = null) =>
+            Blackout.Engine.Rendering.ScreenCaptureRequest.FromFrame(Capture(into));
+    }
 }

@@ -44,7 +44,7 @@ public sealed class AutomationDriver : IDisposable
 
     public bool IsFinished { get; private set; }
 
-    /// <summary>The outcome once finished: <see cref="ExitCodes.Ok"/>, <see cref="ExitCodes.ExpectationFailed"/> or <see cref="ExitCodes.GameThrew"/>.</summary>
+    /// <summary>The outcome once finished: <see cref="ExitCodes.Ok"/>, <see cref="ExitCodes.ExpectationFailed"/>, <see cref="ExitCodes.BadInput"/> (a picture that cannot be written) or <see cref="ExitCodes.GameThrew"/>.</summary>
     public int ExitCode { get; private set; }
 
     /// <summary>The line running now (null between lines and once finished).</summary>
@@ -203,7 +203,10 @@ public sealed class AutomationDriver : IDisposable
         _runtime.FrameEnded -= OnFrameEnded;
         // A window stays open after its script: no line will look back at the events it goes on logging.
         _context.Events.StopKeeping();
-        ExitCode = _threw ? ExitCodes.GameThrew : _context.Failed ? ExitCodes.ExpectationFailed : ExitCodes.Ok;
+        ExitCode = _threw ? ExitCodes.GameThrew
+            : _context.BadOutput ? ExitCodes.BadInput
+            : _context.Failed ? ExitCodes.ExpectationFailed
+            : ExitCodes.Ok;
         if (ExitCode != ExitCodes.Ok || _context.QuitRequested || _options.QuitWhenDone)
         {
             _runtime.Quit();

@@ -138,6 +138,20 @@ public sealed class ScriptContext
         return Commands.StepStatus.Done;
     }
 
+    /// <summary>
+    /// A picture cannot be written where the run was told to put it (a file under the folder given): an
+    /// <c>error</c> event, and the script ends with exit code 2, as an unwritable picture folder does when the
+    /// script is read. The pictures written before it stay.
+    /// </summary>
+    public Commands.StepStatus OutputRefused(string message)
+    {
+        BadOutput = true;
+        return Error(message);
+    }
+
+    /// <summary>True once <see cref="OutputRefused"/> was called.</summary>
+    public bool BadOutput { get; private set; }
+
     /// <summary>Ends the script after this line and asks the host to close.</summary>
     public void Quit() => QuitRequested = true;
 }

@@ -70,7 +70,7 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return context.Error($"gallery: cannot write to the folder {directory}: {e.Message}");
+            return context.OutputRefused($"gallery: cannot write to the folder {directory}: {e.Message}");
         }
         _count = GameController.instance.GetLevelCount();
         _sheet = _count == 0 ? null : new ContactSheet(_count, Math.Min(SheetColumns, _count), 216, 384);
@@ -86,16 +86,19 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         if (_popup >= 0)
         {
-            Shoot(context, $"popup-{Popups[_popup].Name}.png", ("popup", Popups[_popup].Name));
+            var shot = Shoot(context, Path.Combine(directory, $"popup-{Popups[_popup].Name}.png"), ("popup", Popups[_popup].Name));
             _close?.Invoke();
-            return NextPopup(context);
+            return shot is null ? StepStatus.Done : NextPopup(context);
         }
         var controller = GameController.instance;
         var template = controller.LevelDict.TryGetValue(_level, out var t) ? t : "level";
         if (_hintPage >= 0)
         {
-            Shoot(context, Path.Combine(HintFolder, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}-{_hintPage + 1}.png")),
-                ("level", _level), ("hint", _hintPage + 1));
+            if (Shoot(context, Path.Combine(directory, HintFolder, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}-{_hintPage + 1}.png")),
+                ("level", _level), ("hint", _hintPage + 1)) is null)
+            {
+                return StepStatus.Done;
+            }
             if (NextHintPage())
             {
                 return StepStatus.Running;
@@ -103,7 +106,10 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         }
         else
         {
-            var frame = Shoot(context, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png"), ("level", _level));
+            if (Shoot(context, Path.Combine(directory, string.Create(CultureInfo.InvariantCulture, $"{_level:00}-{Safe(template)}.png")), ("level", _level)) is not { } frame)
+            {
+                return StepStatus.Done;
+            }
             _sheet?.Add(frame);
             if (OpenHintPages())
             {
@@ -118,9 +124,12 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         {
             var sheet = _sheet.ToFrame();
             var file = Path.Combine(directory, SheetName);
-            PngFile.Write(sheet, file);
-            context.Events.Emit("screenshot", ("file", file), ("width", sheet.Width), ("height", sheet.Height), ("sheet", _count));
             _sheet = null;
+            if (Write(context, sheet, file) is { } refused)
+            {
+                return refused;
+            }
+            context.Events.Emit("screenshot", ("file", file), ("width", sheet.Width), ("height", sheet.Height), ("sheet", _count));
         }
         // The popups are shown over level 1.
         _level = 0;
@@ -128,13 +137,32 @@ public sealed class GalleryCommand(string directory) : ScriptCommand
         return NextPopup(context);
     }
 
-    private CapturedFrame Shoot(ScriptContext context, string name, params (string, object?)[] tags)
+    // The picture, or null when it could not be written (the run is then ending, as for an unwritable folder).
+    private static CapturedFrame? Shoot(ScriptContext context, string file, params (string, object?)[] tags)
     {
-        var file = Path.Combine(directory, name);
         var frame = context.Runtime.Services.Get<IScreenCapture>()!.Capture();
-        PngFile.Write(frame, file);
+        if (Write(context, frame, file) is not null)
+        {
+            return null;
+        }
         context.Events.Emit("screenshot", [("file", file), ("width", frame.Width), ("height", frame.Height), .. tags]);
         return frame;
+    }
+
+    /// <summary>Writes one picture; null when written, else the step that ends the run with the reason.</summary>
+    private static StepStatus? Write(ScriptContext context, CapturedFrame frame, string file)
+    {
+        try
+        {
+            PngFile.Write(frame, file);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A name of ours that the folder cannot take (a folder or a read-only file of that name there) is
+            // the folder's fault, told as clearly as an unwritable folder, not a crash of the game.
+            return context.OutputRefused($"gallery: cannot write the picture {file}: {e.Message}");
+        }
     }
 
     // The level's hint screen over it, every page free, from the first page on.
