@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Blackout.Engine;
+using Blackout.Engine.Rendering;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
@@ -95,6 +97,59 @@ public sealed class L15Tests
                 tapped++;
             }
         }
+    }
+
+    /// <summary>
+    /// Whatever the window's shape, the room shows no more than <see cref="L15Template.ViewHalfWidth"/> units
+    /// either side of the view (covers stand beyond it on wide windows): the switch is out of sight at the start,
+    /// a tap where it lies under a cover finds nothing, and the arrows bring it into view as on the phone.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920)] // the game's own shape: nothing covered
+    [InlineData(1440, 1920)] // 3:4
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)] // 21:9
+    [InlineData(720, 1680)]
+    public void On_every_window_shape_the_switch_starts_out_of_sight_and_is_found_by_going_left(int width, int height)
+    {
+        using var game = new LevelGame(L15Template.Name, new Blackout.Engine.Hosting.HeadlessOptions { Width = width, Height = height });
+        var level = game.Load<L15>();
+        game.Host.RunFrame();
+        var camera = game.Runtime.MainCamera!;
+        var plate = level.GetComponentInChildren<ButtonL15>()!.GetComponent<SpriteRenderer>()!.Bounds;
+        var covers = new[] { level.leftCover!, level.rightCover! }
+            .Select(c => c.GameObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Fill").Bounds).ToArray();
+
+        Assert.False(Seen(camera, level, plate), $"the switch {plate} shows at the start on {width}x{height}");
+        var onScreen = camera.WorldBounds.Overlaps(plate);
+        Assert.Equal(onScreen, covers.Any(c => c.Overlaps(camera.WorldBounds)));
+        if (onScreen)
+        {
+            // Under the cover: a finger there finds wall.
+            game.Host.TapWorld(Switch(level));
+            game.Host.RunFrames(2);
+            Assert.False(level.win);
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            Press(game, level.leftButton!);
+        }
+        plate = level.GetComponentInChildren<ButtonL15>()!.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(Seen(camera, level, plate), $"the switch {plate} is still hidden after going left on {width}x{height}");
+        game.Host.TapWorld(Switch(level));
+        game.Host.RunFrames(2);
+        Assert.True(level.win);
+    }
+
+    // Whether any of a world rectangle lies on screen and between the covers' inner edges.
+    private static bool Seen(Camera camera, L15 level, Rect world)
+    {
+        var x = camera.Transform.Position.X;
+        var view = camera.WorldBounds;
+        var left = MathF.Max(view.X, x - level.viewHalfWidth);
+        var right = MathF.Min(view.XMax, x + level.viewHalfWidth);
+        return world.XMax > left && world.X < right && world.YMax > view.Y && world.Y < view.YMax;
     }
 
     [Fact]

@@ -15,6 +15,11 @@ public sealed class ButtonL15 : Behaviour, IWorldReleaseHandler
         {
             return;
         }
+        // Under a cover beside the view (a wide window) the switch is out of sight: a finger there finds wall.
+        if (data is not null && !L15.Shows(data.Position))
+        {
+            return;
+        }
         L15.SwitchReleased();
     }
 }

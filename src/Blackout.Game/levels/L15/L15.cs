@@ -20,6 +20,15 @@ public sealed class L15 : LevelBaseController
     public Button? leftButton;
     public Button? rightButton;
 
+    /// <summary>Half the width of the room the view shows on any window (units); beyond it the covers stand.</summary>
+    public float viewHalfWidth = 3.4f;
+    public Transform? leftCover;
+    public Transform? rightCover;
+
+    /// <summary>Size of a cover in units: wider and taller than any window shows.</summary>
+    public const float CoverWidth = 60f;
+    public const float CoverHeight = 80f;
+
     private Camera? _bakeCamera;
 
     // How far the view has been moved from where the level put it, in whole units.
@@ -32,6 +41,7 @@ public sealed class L15 : LevelBaseController
     {
         base.Awake();
         _bakeCamera = Runtime.MainCamera;
+        HangCoversOnTheView();
         upButton?.OnClick.AddListener(Up);
         downButton?.OnClick.AddListener(Down);
         leftButton?.OnClick.AddListener(Left);
@@ -74,6 +84,39 @@ public sealed class L15 : LevelBaseController
         }
     }
 
+    /// <summary>Whether a screen point (y up) lies in the part of the room the view shows (not on a cover).</summary>
+    public bool Shows(Vector2 screen)
+    {
+        if (_bakeCamera is not { IsAlive: true } camera)
+        {
+            return true;
+        }
+        var world = camera.ScreenToWorldPoint(screen);
+        return MathF.Abs(world.X - camera.Transform.Position.X) <= viewHalfWidth;
+    }
+
+    // The covers hang on the camera, so they move with the view wherever it goes (the arrows, and the camera
+    // set-up keeping the room clear of the top bar) and cover the same width of the room on every window.
+    private void HangCoversOnTheView()
+    {
+        if (_bakeCamera is not { IsAlive: true } camera)
+        {
+            return;
+        }
+        Hang(leftCover, camera, -1f);
+        Hang(rightCover, camera, 1f);
+    }
+
+    private void Hang(Transform? cover, Camera camera, float side)
+    {
+        if (cover is null)
+        {
+            return;
+        }
+        cover.SetParent(camera.Transform, worldPositionStays: false);
+        cover.LocalPosition = new Vector3(side * (viewHalfWidth + CoverWidth / 2f), 0f, -camera.Transform.Position.Z);
+    }
+
     /// <summary>The hidden switch was released: the light goes out at once.</summary>
     internal void SwitchReleased()
     {
@@ -107,6 +150,9 @@ public sealed class L15 : LevelBaseController
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        // The covers hang on the camera, outside the level: they go with it.
+        GameObject.Destroy(leftCover?.GameObject);
+        GameObject.Destroy(rightCover?.GameObject);
         // The view goes back to where the level found it, so the home screen (or a level opened over this
         // one) does not start off to one side. A level that has already taken the camera keeps it.
         var other = GameController.IsInstanceAlive && GameController.instance.currentLevelController is { IsAlive: true } current && current != this;

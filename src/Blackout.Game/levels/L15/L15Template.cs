@@ -25,6 +25,13 @@ public static class L15Template
     public static readonly Vector2 SwitchAt = new(-3.85f, -0.45f);
     public static readonly Vector2 SwitchSize = new(0.42f, 0.62f);
 
+    /// <summary>
+    /// Half the width of the room the view shows, in units. A 9:16 screen shows a little less (2.8 units each
+    /// side); a wider window shows no more, the rest of it being covered, so the switch stays out of sight
+    /// until the view has gone left on every window shape.
+    /// </summary>
+    public const float ViewHalfWidth = 3.4f;
+
     public const float FloorTop = -2.6f;
     public const float CeilingY = 5.4f;
     private static readonly Vector2 LampAt = new(-1.55f, 0.9f);
@@ -51,6 +58,7 @@ public static class L15Template
         BuildLamp(room);
         BuildFurniture(room);
         BuildDoorAndSwitch(room, level);
+        BuildViewEdges(root, level);
         BuildCanvas(root, level);
         HintScreenBuilder.Build(root, L15Hints.Pages);
     }
@@ -123,6 +131,25 @@ public static class L15Template
         // A finger is bigger than the plate: the switch takes a press a little around it.
         plate.GameObject.AddComponent<WorldHitBox>().Size = SwitchSize + new Vector2(0.3f, 0.3f);
         plate.GameObject.AddComponent<ButtonL15>().L15 = level;
+    }
+
+    // The covers beside the view on windows wider than the room shows: far wider and taller than any
+    // window, drawn over the whole room, each with a dark edge towards the view.
+    private static void BuildViewEdges(GameObject root, L15 level)
+    {
+        level.viewHalfWidth = ViewHalfWidth;
+        level.leftCover = ViewEdge(root.Transform, "LeftCover", -1f);
+        level.rightCover = ViewEdge(root.Transform, "RightCover", 1f);
+    }
+
+    private static Transform ViewEdge(Transform parent, string name, float side)
+    {
+        var at = new Vector2(side * (ViewHalfWidth + L15.CoverWidth / 2f), 0f);
+        var cover = new GameObject(name, parent).Transform;
+        cover.Position = new Vector3(at, 0f);
+        Sprite(cover, "Fill", Solid, Palette.MidGrey, 50, at, new Vector2(L15.CoverWidth, L15.CoverHeight));
+        Sprite(cover, "Edge", Solid, Palette.Grey, 51, new Vector2(side * (ViewHalfWidth + 0.04f), 0f), new Vector2(0.08f, L15.CoverHeight));
+        return cover;
     }
 
     private static void BuildCanvas(GameObject root, L15 level)
