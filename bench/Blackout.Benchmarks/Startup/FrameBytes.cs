@@ -86,7 +86,10 @@ public static class FrameBytes
     }
 }
 
-/// <summary><c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles.</summary>
+/// <summary>
+/// <c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles
+/// (the game's thread: the step runs there), then bytes per call of each query into the settled heap.
+/// </summary>
 public static class PhysicsBytes
 {
     public static void Run()
@@ -116,13 +119,18 @@ public static class PhysicsBytes
                 body.Velocity = System.Numerics.Vector2.Zero;
                 n++;
             }
+            var tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls;
             before = GC.GetAllocatedBytesForCurrentThread();
             for (var s = 0; s < steps; s++)
             {
                 world.Step(0.02f);
             }
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls - tois;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step when the same heap settles again"));
+            // The library's continuous collision builds two vertex arrays per time-of-impact test (its own counter).
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {(double)tois / steps:F1} time-of-impact tests per step in the library"));
+            Queries(world);
             if (listener is not null)
             {
                 listener.On = false;
@@ -131,6 +139,35 @@ public static class PhysicsBytes
                     Console.WriteLine($"    {v} {k}");
                 }
             }
+        }
+    }
+
+    // Queries into the settled heap, as a pointer or a drag asks them each frame: bytes per call.
+    private static void Queries(Blackout.Engine.Physics2D.PhysicsWorld2D world)
+    {
+        var results = new List<Blackout.Engine.Physics2D.Collider2D>(64);
+        var point = new System.Numerics.Vector2(0f, -4.3f); // inside the pile
+        var queries = new (string Name, Action Ask)[]
+        {
+            ("OverlapPoint", () => world.OverlapPoint(point)),
+            ("OverlapPointAll", () => { results.Clear(); world.OverlapPointAll(point, results); }),
+            ("Raycast", () => world.Raycast(new System.Numerics.Vector2(0f, 4f), -System.Numerics.Vector2.UnitY, 20f)),
+            ("OverlapCircle", () => { results.Clear(); world.OverlapCircle(point, 0.5f, results); }),
+            ("OverlapArea", () => { results.Clear(); world.OverlapArea(point - new System.Numerics.Vector2(0.5f), point + new System.Numerics.Vector2(0.5f), results); }),
+        };
+        const int calls = 1000;
+        foreach (var (name, ask) in queries)
+        {
+            ask(); // first call outside the count
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < calls; i++)
+            {
+                ask();
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            results.Clear();
+            world.OverlapCircle(point, 0.5f, results);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {name,-16} {(double)bytes / calls,7:F0} B per call ({results.Count} colliders near the point)"));
         }
     }
 }
