@@ -110,26 +110,34 @@ public static class PhysicsBytes
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step over {steps} steps of 200 bodies settling"));
-            // The same heap dropped again: the world has grown its pools to the heap's size by now.
+            // The same heap dropped again (the library still grows its contact pool while it settles), then
+            // three times more: by the fifth drop its pools and buffers hold the heap, and what is left is
+            // its continuous collision, two vertex arrays per time-of-impact test (counted by the library).
             var bodies = host.Runtime.Scenes.FindObjectsOfType<Blackout.Engine.Physics2D.Rigidbody2D>();
-            var n = 0;
-            foreach (var body in bodies)
+            for (var drop = 2; drop <= 5; drop++)
             {
-                body.Position = new System.Numerics.Vector2(-2.4f + (n % 13) * 0.4f, -4.5f + (n / 13) * 0.4f);
-                body.Velocity = System.Numerics.Vector2.Zero;
-                n++;
+                var n = 0;
+                foreach (var body in bodies)
+                {
+                    body.Position = new System.Numerics.Vector2(-2.4f + (n % 13) * 0.4f, -4.5f + (n / 13) * 0.4f);
+                    body.Velocity = System.Numerics.Vector2.Zero;
+                    n++;
+                }
+                var tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                for (var s = 0; s < steps; s++)
+                {
+                    world.Step(0.02f);
+                }
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls - tois;
+                if (drop is 2 or 5)
+                {
+                    var when = drop == 2 ? "when the same heap settles again" : "on its fifth drop";
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{(double)bytes / steps:F0} B per step {when} ({(double)tois / steps:F1} time-of-impact tests a step)"));
+                }
             }
-            var tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls;
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (var s = 0; s < steps; s++)
-            {
-                world.Step(0.02f);
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls - tois;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step when the same heap settles again"));
-            // The library's continuous collision builds two vertex arrays per time-of-impact test (its own counter).
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {(double)tois / steps:F1} time-of-impact tests per step in the library"));
             Queries(world);
             if (listener is not null)
             {
