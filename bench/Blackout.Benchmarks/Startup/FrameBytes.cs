@@ -86,7 +86,10 @@ public static class FrameBytes
     }
 }
 
-/// <summary><c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles.</summary>
+/// <summary>
+/// <c>--physics-bytes</c>: bytes per step while the 200-body heap of <see cref="Physics2D.PhysicsStepBenchmark"/> settles
+/// (the game's thread: the step runs there), then bytes per call of each query into the settled heap.
+/// </summary>
 public static class PhysicsBytes
 {
     public static void Run()
@@ -107,22 +110,35 @@ public static class PhysicsBytes
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step over {steps} steps of 200 bodies settling"));
-            // The same heap dropped again: the world has grown its pools to the heap's size by now.
+            // The same heap dropped again (the library still grows its contact pool while it settles), then
+            // three times more: by the fifth drop its pools and buffers hold the heap, and what is left is
+            // its continuous collision, two vertex arrays per time-of-impact test (counted by the library).
             var bodies = host.Runtime.Scenes.FindObjectsOfType<Blackout.Engine.Physics2D.Rigidbody2D>();
-            var n = 0;
-            foreach (var body in bodies)
+            for (var drop = 2; drop <= 5; drop++)
             {
-                body.Position = new System.Numerics.Vector2(-2.4f + (n % 13) * 0.4f, -4.5f + (n / 13) * 0.4f);
-                body.Velocity = System.Numerics.Vector2.Zero;
-                n++;
+                var n = 0;
+                foreach (var body in bodies)
+                {
+                    body.Position = new System.Numerics.Vector2(-2.4f + (n % 13) * 0.4f, -4.5f + (n / 13) * 0.4f);
+                    body.Velocity = System.Numerics.Vector2.Zero;
+                    n++;
+                }
+                var tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                for (var s = 0; s < steps; s++)
+                {
+                    world.Step(0.02f);
+                }
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                tois = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls - tois;
+                if (drop is 2 or 5)
+                {
+                    var when = drop == 2 ? "when the same heap settles again" : "on its fifth drop";
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{(double)bytes / steps:F0} B per step {when} ({(double)tois / steps:F1} time-of-impact tests a step)"));
+                }
             }
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (var s = 0; s < steps; s++)
-            {
-                world.Step(0.02f);
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(double)bytes / steps:F0} B per step when the same heap settles again"));
+            Queries(world);
             if (listener is not null)
             {
                 listener.On = false;
@@ -131,6 +147,35 @@ public static class PhysicsBytes
                     Console.WriteLine($"    {v} {k}");
                 }
             }
+        }
+    }
+
+    // Queries into the settled heap, as a pointer or a drag asks them each frame: bytes per call.
+    private static void Queries(Blackout.Engine.Physics2D.PhysicsWorld2D world)
+    {
+        var results = new List<Blackout.Engine.Physics2D.Collider2D>(64);
+        var point = new System.Numerics.Vector2(0f, -4.3f); // inside the pile
+        var queries = new (string Name, Action Ask)[]
+        {
+            ("OverlapPoint", () => world.OverlapPoint(point)),
+            ("OverlapPointAll", () => { results.Clear(); world.OverlapPointAll(point, results); }),
+            ("Raycast", () => world.Raycast(new System.Numerics.Vector2(0f, 4f), -System.Numerics.Vector2.UnitY, 20f)),
+            ("OverlapCircle", () => { results.Clear(); world.OverlapCircle(point, 0.5f, results); }),
+            ("OverlapArea", () => { results.Clear(); world.OverlapArea(point - new System.Numerics.Vector2(0.5f), point + new System.Numerics.Vector2(0.5f), results); }),
+        };
+        const int calls = 1000;
+        foreach (var (name, ask) in queries)
+        {
+            ask(); // first call outside the count
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < calls; i++)
+            {
+                ask();
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            results.Clear();
+            world.OverlapCircle(point, 0.5f, results);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {name,-16} {(double)bytes / calls,7:F0} B per call ({results.Count} colliders near the point)"));
         }
     }
 }

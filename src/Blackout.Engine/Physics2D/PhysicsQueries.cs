@@ -24,6 +24,8 @@ internal sealed class PhysicsQueries
     private readonly QueryReportFixtureDelegate _collect;
     private readonly RayCastReportFixtureDelegate _rayReport;
     private readonly CircleShape _circle = new(1f, 0f);
+    private PolygonShape? _box;
+    private Vector2 _boxHalf;
     private int _mask;
     private Fixture? _rayFixture;
     private AVector2 _rayPoint;
@@ -98,15 +100,18 @@ internal sealed class PhysicsQueries
         return new RaycastHit2D(hit, _rayPoint.ToNumerics(), _rayNormal.ToNumerics(), _rayFraction * length, _rayFraction);
     }
 
-    public void AreaHits(Shape area, in AABB bounds, int mask, List<Collider2D> results)
+    public void AreaHits(Shape area, in AABB bounds, int mask, List<Collider2D> results) =>
+        AreaHits(area, nkast.Aether.Physics2D.Common.Transform.Identity, bounds, mask, results);
+
+    /// <summary>Colliders overlapping <paramref name="area"/> placed by <paramref name="placement"/>, topmost first.</summary>
+    private void AreaHits(Shape area, nkast.Aether.Physics2D.Common.Transform placement, in AABB bounds, int mask, List<Collider2D> results)
     {
         _found.Clear();
         var box = bounds;
         _world.QueryAABB(_collect, ref box);
-        var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
         foreach (var f in _found)
         {
-            if (f.Tag is Collider2D c && Accepts(c, mask) && !results.Contains(c) && Overlaps(area, ref identity, f))
+            if (f.Tag is Collider2D c && Accepts(c, mask) && !results.Contains(c) && Overlaps(area, ref placement, f))
             {
                 results.Add(c);
             }
@@ -120,7 +125,7 @@ internal sealed class PhysicsQueries
             }
             foreach (var f in c.Fixtures)
             {
-                if (Overlaps(area, ref identity, f))
+                if (Overlaps(area, ref placement, f))
                 {
                     results.Add(c);
                     break;
@@ -143,16 +148,22 @@ internal sealed class PhysicsQueries
         var min = Vector2.Min(cornerA, cornerB);
         var max = Vector2.Max(cornerA, cornerB);
         var half = Vector2.Max((max - min) * 0.5f, new Vector2(ShapeMath.MinSize));
-        var box = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, ((min + max) * 0.5f).ToAether(), 0f), 0f);
-        AreaHits(box, new AABB(min.ToAether(), max.ToAether()), mask, results);
+        // A box of the same size as the last one is that one moved (building a polygon shape is costly).
+        if (_box is null || half != _boxHalf)
+        {
+            _box = new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y), 0f);
+            _boxHalf = half;
+        }
+        var placement = new nkast.Aether.Physics2D.Common.Transform(((min + max) * 0.5f).ToAether(), 0f);
+        AreaHits(_box, placement, new AABB(min.ToAether(), max.ToAether()), mask, results);
     }
 
-    private static bool Overlaps(Shape area, ref nkast.Aether.Physics2D.Common.Transform identity, Fixture f)
+    private static bool Overlaps(Shape area, ref nkast.Aether.Physics2D.Common.Transform placement, Fixture f)
     {
         f.Body.GetTransform(out var xf);
         for (var i = 0; i < f.Shape.ChildCount; i++)
         {
-            if (Collision.TestOverlap(area, 0, f.Shape, i, ref identity, ref xf))
+            if (Collision.TestOverlap(area, 0, f.Shape, i, ref placement, ref xf))
             {
                 return true;
             }
@@ -246,8 +257,10 @@ internal sealed class PhysicsQueries
     {
         var found = false;
         var best = 0;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) // by index: a foreach over the interface boxes its enumerator
         {
+            var c = components[i];
             if (c is ISortingOrderSource s && c.IsAlive && (c is not Behaviour b || b.Enabled))
             {
                 best = found ? Math.Max(best, s.SortingOrder) : s.SortingOrder;

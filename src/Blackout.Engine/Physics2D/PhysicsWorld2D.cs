@@ -65,7 +65,8 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>Enabled colliders, with or without a body.</summary>
     public int ColliderCount => _colliders.Count;
 
-    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+    // The list itself, so the queries walk it without boxing an enumerator.
+    internal List<Collider2D> Colliders => _colliders;
 
     /// <summary>True only inside the library's step (game code never runs then).</summary>
     internal bool IsStepping => _world.IsLocked;

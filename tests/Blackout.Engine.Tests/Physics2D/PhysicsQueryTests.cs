@@ -100,6 +100,13 @@ public sealed class PhysicsQueryTests
 
         Assert.Equal(2, world.OverlapArea(new Vector2(4, 1), new Vector2(-1, -1), found));
         Assert.Equal([right, middle], found.OrderByDescending(c => c.Transform.Position.X));
+        // An area of the same size elsewhere, then a smaller one: each is tested where it is, as big as it is.
+        found.Clear();
+        Assert.Equal(2, world.OverlapArea(new Vector2(-4, 1), new Vector2(1, -1), found));
+        Assert.Equal([middle, left], found.OrderByDescending(c => c.Transform.Position.X));
+        found.Clear();
+        Assert.Equal(1, world.OverlapArea(new Vector2(-4, 1), new Vector2(-2, -1), found));
+        Assert.Same(left, found[0]);
 
         found.Clear();
         Assert.Equal(2, world.OverlapCircle(new Vector2(-1.5f, 0), 1.2f, found));

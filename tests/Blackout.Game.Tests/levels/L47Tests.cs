@@ -2,6 +2,7 @@ using System.Numerics;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
+using Blackout.Game.Levels.Solving;
 using Blackout.Game.Tests.Levels.Support;
 using Xunit;
 
@@ -34,6 +35,37 @@ public sealed class L47Tests
         return heights;
     }
 
+    // A block taken off the board (a removed row, a rebuild) is hidden and kept for reuse.
+    private static bool Gone(L47 level, L47_Block block) => !level.AllBlocks.Contains(block) && !block.GameObject.ActiveSelf;
+
+    private static List<L47_Block> BlockObjects(L47 level) => level.board!.GameObject.GetComponentsInChildren<L47_Block>(includeInactive: true);
+
+    // What the player sees is the grid: every block on the board is shown on its cell's centre, and every
+    // other block object is a hidden spare.
+    private static void AssertBoardAsShown(L47 level)
+    {
+        var onBoard = new List<L47_Block>();
+        for (var x = 0; x < L47.Width; x++)
+        {
+            for (var y = 0; y < L47.Height; y++)
+            {
+                if (level.Grid.GetGridObject(x, y).L47Block is not { } b)
+                {
+                    continue;
+                }
+                onBoard.Add(b);
+                Assert.True(b.GameObject.ActiveInHierarchy);
+                var centre = L47.Origin + new Vector3(x + 0.5f, y + 0.5f, 0f);
+                Assert.True(Vector3.Distance(centre, b.Transform.Position) < 1e-3f, $"block of cell ({x}, {y}) shown at {b.Transform.Position}");
+            }
+        }
+        Assert.Equal(onBoard.Count, onBoard.Distinct().Count());
+        Assert.Equal(onBoard.OrderBy(b => b.GetHashCode()), level.AllBlocks.OrderBy(b => b.GetHashCode()));
+        var spares = BlockObjects(level).Except(onBoard).ToList();
+        Assert.Equal(level.SpareBlockCount, spares.Count);
+        Assert.All(spares, b => Assert.False(b.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void The_solution_empties_the_board_and_the_win_reaches_the_game_controller()
     {
@@ -41,10 +73,16 @@ public sealed class L47Tests
         using var _ = game;
         Assert.Equal(11, level.AllBlocks.Count);
         Assert.InRange(level.hintScreen!.PageCount, 2, 3);
-        Assert.True(game.Solve());
-        Assert.True(level.win);
+        var objects = BlockObjects(level);
+        Assert.True(LevelSolutions.TryGet(L47Template.Name, out var solution));
+        SolutionRunner.Play(game.Runtime, solution);
+        Assert.True(game.Host.RunUntil(() => level.win, game.Host.FramesFor(120f)));
         Assert.Equal(4, game.Played(Sound.Lv16Open));
         Assert.All(level.Grid.gridArray.Cast<GridCell_L47>(), c => Assert.Null(c.L47Block));
+        // Twenty blocks came and went: the same objects throughout, none made during play.
+        Assert.Equal(objects, BlockObjects(level));
+        AssertBoardAsShown(level);
+        Assert.True(game.Host.RunUntil(() => game.Won, game.Host.FramesFor(5f)));
     }
 
     [Fact]
@@ -113,7 +151,7 @@ public sealed class L47Tests
         Assert.Equal(4, first.CurrentCell.X);
         Assert.Equal(2, game.Played(Sound.Lv26));
 
-        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(5f)));
+        Assert.True(game.Host.RunUntil(() => Gone(level, first), game.Host.FramesFor(5f)));
         Assert.Equal(1, game.Played(Sound.Lv16Open));
         Assert.False(level.allowDrop);
         Assert.Equal(6, level.AllBlocks.Count);
@@ -184,7 +222,7 @@ public sealed class L47Tests
         Assert.True(game.Host.RunUntil(() => first.CurrentCell!.Y == 4, game.Host.FramesFor(3f)));
         TapColumn(game, 4);
         Assert.Equal(4, first.CurrentCell!.X);
-        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(4f)));
+        Assert.True(game.Host.RunUntil(() => Gone(level, first), game.Host.FramesFor(4f)));
         Assert.Equal([0, 1, 2, 3, 0], Heights(level));
     }
 
@@ -197,10 +235,13 @@ public sealed class L47Tests
         Assert.True(game.Host.RunUntil(() => Heights(level)[2] == 7, game.Host.FramesFor(15f)));
         var stuck = level.CurrentControlBlock!;
         Assert.Equal(7, stuck.CurrentCell!.Y);
+        var spawns = level.SpawnCount;
         game.Host.RunSeconds(0.55f);
 
-        Assert.False(stuck.IsAlive);
+        Assert.Equal(spawns + 1, level.SpawnCount);
+        AssertBoardAsShown(level);
         Assert.Equal(11, level.AllBlocks.Count);
+        Assert.Single(level.AllBlocks, b => b.CurrentCell is not null);
         Assert.Equal([1, 2, 3, 4, 0], Heights(level));
         Assert.Equal((2, 7), (level.CurrentControlBlock!.CurrentCell!.X, level.CurrentControlBlock.CurrentCell.Y));
         game.Host.RunSeconds(0.6f);
@@ -215,7 +256,7 @@ public sealed class L47Tests
         var first = level.CurrentControlBlock!;
         TapColumn(game, 4);
         TapColumn(game, 4);
-        Assert.True(game.Host.RunUntil(() => !first.IsAlive, game.Host.FramesFor(5f)));
+        Assert.True(game.Host.RunUntil(() => Gone(level, first), game.Host.FramesFor(5f)));
         game.Host.RunSeconds(0.2f);
         var reset = GamePlayUIController.instance.resetBtn!;
         Assert.True(reset.ActiveInHierarchy);
@@ -226,6 +267,11 @@ public sealed class L47Tests
 
         Assert.Equal(11, level.AllBlocks.Count);
         Assert.Single(level.AllBlocks, b => b.CurrentCell is not null);
+        // The blocks were mid-drop when the board was rebuilt from them: none goes on sliding.
+        Assert.Equal([1, 2, 3, 4, 0], Heights(level));
+        Assert.Equal((2, 6), (level.CurrentControlBlock!.CurrentCell!.X, level.CurrentControlBlock.CurrentCell.Y));
+        AssertBoardAsShown(level);
+        Assert.True(game.Solve());
     }
 
     [Fact]

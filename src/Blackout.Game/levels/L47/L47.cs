@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using _GameAssets._Scripts.Tamsel_Utils;
 using Blackout.Engine;
@@ -10,6 +11,11 @@ namespace Blackout.Game.Levels;
 /// bottom row is removed when a block reaches the floor. Empty the board to win; a block stuck in the top
 /// row rebuilds the board.
 /// </summary>
+/// <remarks>
+/// Blocks are the level's own: a block that leaves the board (a removed row, a rebuild) is kept hidden as a
+/// spare and placed again for the next one, and spares for a full board are made when the level starts, so
+/// play itself makes no new objects. One routine of the level steps whichever block is falling.
+/// </remarks>
 public sealed class L47 : LevelBaseController
 {
     public const int Width = 5;
@@ -36,6 +42,15 @@ public sealed class L47 : LevelBaseController
     private GridCell_L47? _tempGridObject;
     private readonly List<L47_Block> _allBlocks = [];
     private L47_Block? _currentControlBlock;
+    private readonly Stack<L47_Block> _spareBlocks = new(Width * Height);
+
+    // The falling block's clock: armed once the block can be seen, due FallStep of game time later.
+    private Routine? _fallClock;
+    private WaitUntil? _stepDue;
+    private bool _falling;
+    private bool _fallArmed;
+    private int _armedFrame;
+    private double _nextStepAt;
 
     // The win test queued by a row removal; a reset within its half second cancels it, so the rebuilt
     // board does not get a second falling block.
@@ -47,19 +62,40 @@ public sealed class L47 : LevelBaseController
 
     public L47_Block? CurrentControlBlock => _currentControlBlock;
 
+    /// <summary>Blocks spawned so far (a rebuilt board's first one counted): a new number means a new falling block.</summary>
+    public int SpawnCount { get; private set; }
+
+    /// <summary>Blocks kept hidden for reuse.</summary>
+    public int SpareBlockCount => _spareBlocks.Count;
+
     public IReadOnlyList<(int X, int Y)> StartingBlockMap => _startingBlockMap;
 
     protected override void Start()
     {
         base.Start();
+        // No board ever holds more blocks than it has cells.
+        while (_spareBlocks.Count < Width * Height)
+        {
+            _spareBlocks.Push(GameObject.Instantiate(l47BlockPrefab!, board));
+        }
         SetUpLevel();
     }
 
-    /// <summary>Builds a new board: the staircase, then the first falling block.</summary>
+    /// <summary>Builds the board afresh (on the same grid, from spare blocks): the staircase, then the first falling block.</summary>
     // The base keeps its own (non-virtual) creation steps under the same name.
     public new void SetUpLevel()
     {
-        Grid = new Grid<GridCell_L47>(Width, Height, 1f, Origin, static (g, x, y) => new GridCell_L47(x, y, g));
+        if (Grid is null)
+        {
+            Grid = new Grid<GridCell_L47>(Width, Height, 1f, Origin, static (g, x, y) => new GridCell_L47(x, y, g));
+        }
+        else
+        {
+            foreach (var cell in Grid.gridArray)
+            {
+                cell.RemoveShape();
+            }
+        }
         foreach (var (x, y) in _startingBlockMap)
         {
             var block = NewBlock(board!.Position);
@@ -70,7 +106,9 @@ public sealed class L47 : LevelBaseController
 
     private L47_Block NewBlock(Vector3 position)
     {
-        var block = GameObject.Instantiate(l47BlockPrefab!, board);
+        // A spare is inactive and off the board (see Retire); a copy of the template starts the same way.
+        var block = _spareBlocks.TryPop(out var spare) ? spare : GameObject.Instantiate(l47BlockPrefab!, board);
+        block.CurrentCell = null;
         block.Transform.Position = position;
         block.Transform.Rotation = 0f;
         block.GameObject.SetActive(true);
@@ -84,8 +122,70 @@ public sealed class L47 : LevelBaseController
         allowDrop = true;
         var block = NewBlock(spawnPos);
         _currentControlBlock = block;
+        SpawnCount++;
         block.RegistBlock(this);
-        block.StartMoveBlock();
+        StartFalling();
+    }
+
+    // Behind the curtain of a level change nothing falls: the player sees the first block start.
+    private void StartFalling()
+    {
+        _falling = true;
+        _fallArmed = false;
+        if (CurtainLifted)
+        {
+            ArmFall();
+        }
+        if (_fallClock is not { IsDone: false })
+        {
+            _stepDue ??= new WaitUntil(FallStepDue);
+            _fallClock = StartRoutine(FallClock());
+        }
+    }
+
+    private void ArmFall()
+    {
+        _fallArmed = true;
+        _armedFrame = Runtime.Time.FrameCount;
+        _nextStepAt = Runtime.Time.TimeAsDouble + L47_Block.FallStep;
+    }
+
+    // Read in the routine phase of every frame: a step is due FallStep of game time after the last one (the
+    // same test as a routine's wait for seconds), never in the frame that armed it.
+    private bool FallStepDue()
+    {
+        if (!_falling)
+        {
+            return false;
+        }
+        if (!_fallArmed)
+        {
+            if (CurtainLifted)
+            {
+                ArmFall();
+            }
+            return false;
+        }
+        var time = Runtime.Time;
+        return time.FrameCount > _armedFrame && time.TimeAsDouble + 1e-6 >= _nextStepAt;
+    }
+
+    private IEnumerator FallClock()
+    {
+        while (true)
+        {
+            yield return _stepDue;
+            if (_falling && _currentControlBlock is { } block)
+            {
+                // A landing ends this block's fall before it brings the next block (which starts its own).
+                _falling = false;
+                if (block.FallOneRow(this))
+                {
+                    _falling = true;
+                    ArmFall();
+                }
+            }
+        }
     }
 
     /// <summary>A block reached the floor: a full bottom row goes, everything above drops one row.</summary>
@@ -105,7 +205,7 @@ public sealed class L47 : LevelBaseController
             var cell = Grid.GetGridObject(x, 0);
             var block = cell.L47Block!;
             _allBlocks.Remove(block);
-            GameObject.Destroy(block.GameObject);
+            Retire(block);
             cell.RemoveShape();
         }
         PlaySound(Frame.Sound.Lv16Open);
@@ -234,13 +334,21 @@ public sealed class L47 : LevelBaseController
         SetUpLevel();
     }
 
+    /// <summary>Takes every block off the board (they become spares); nothing falls until the next spawn.</summary>
     public void ReleaseAllBlock()
     {
+        _falling = false;
         foreach (var block in _allBlocks)
         {
-            GameObject.Destroy(block.GameObject);
+            Retire(block);
         }
         _allBlocks.Clear();
+    }
+
+    private void Retire(L47_Block block)
+    {
+        block.Retire();
+        _spareBlocks.Push(block);
     }
 
     internal void PlaySound(Frame.Sound sound)

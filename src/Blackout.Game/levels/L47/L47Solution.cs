@@ -19,16 +19,17 @@ public sealed class L47Solution : LevelSolution
     public override IEnumerator Play(SolutionPlayer player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        L47_Block? previous = null;
+        // Blocks are reused, so a new falling block is told by the spawn count, not by the object.
+        var previous = -1;
         for (var drop = 0; drop < MaxDrops; drop++)
         {
             yield return player.WaitUntil(() => Level() is not { win: false }
-                || (Level() is { allowDrop: true, CurrentControlBlock: { IsAlive: true, CurrentCell: not null } b } && b != previous));
+                || (Level() is { allowDrop: true, CurrentControlBlock: { IsAlive: true, CurrentCell: not null } } l && l.SpawnCount != previous));
             if (Level() is not { win: false } level || level.CurrentControlBlock is not { CurrentCell: { } cell } block)
             {
                 yield break;
             }
-            previous = block;
+            previous = level.SpawnCount;
             var column = LowestColumn(level, block);
             var aim = L47.Origin + new Vector3(column + 0.5f, 4.5f, 0f);
             var steps = Math.Abs(column - cell.X);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blackout.Engine;
 using Blackout.Engine.Tweening;
@@ -10,9 +9,6 @@ public sealed class L47_Block : Behaviour
 {
     /// <summary>Seconds between two one-row steps of a falling block.</summary>
     public const float FallStep = 0.5f;
-
-    // A wait holds only its length: one serves every step of every block.
-    private static readonly WaitForSeconds FallWait = new(FallStep);
 
     public L47? L47;
 
@@ -39,37 +35,27 @@ public sealed class L47_Block : Behaviour
         CurrentCell = cell;
     }
 
-    public void StartMoveBlock() => StartRoutine(MoveDown());
-
-    /// <summary>The fall: one row every half second until it lands on the floor or on a block.</summary>
-    public IEnumerator MoveDown()
+    /// <summary>
+    /// One row down for the falling block: it lands on the floor (the bottom row is tested), lands on a block
+    /// (the next block comes, or the board is rebuilt if it stayed in the top row) or moves one row down.
+    /// Returns whether it is still falling.
+    /// </summary>
+    internal bool FallOneRow(L47 level)
     {
-        // Behind the curtain of a level change nothing falls: the player sees the first block start.
-        while (L47 is { IsAlive: true, CurtainLifted: false })
+        var c = CurrentCell!;
+        if (c.Y == 0)
         {
-            yield return null;
+            level.DestroyLineAndMoveDownAllBlock();
+            return false;
         }
-        while (true)
+        var below = level.Grid.GetGridObject(c.X, c.Y - 1);
+        if (below.L47Block is not null)
         {
-            yield return FallWait;
-            if (!IsAlive || L47 is not { IsAlive: true } level)
-            {
-                yield break;
-            }
-            var c = CurrentCell!;
-            if (c.Y == 0)
-            {
-                level.DestroyLineAndMoveDownAllBlock();
-                yield break;
-            }
-            var below = level.Grid.GetGridObject(c.X, c.Y - 1);
-            if (below.L47Block is not null)
-            {
-                Land(level, below);
-                yield break;
-            }
-            MoveTo(below);
+            Land(level, below);
+            return false;
         }
+        MoveTo(below);
+        return true;
     }
 
     // A landing just under the top row means no room is left: the attempt is over.
@@ -107,6 +93,14 @@ public sealed class L47_Block : Behaviour
         next.SetShape(this);
         CurrentCell!.RemoveShape();
         CurrentCell = next;
+    }
+
+    /// <summary>Back to a spare: off the board, not moving, hidden until it is placed again.</summary>
+    internal void Retire()
+    {
+        Transform.KillTweens();
+        CurrentCell = null;
+        GameObject.SetActive(false);
     }
 
     /// <summary>Drops the block in from <see cref="yPosAnim"/> at 7 units a second, then tests the bottom row.</summary>
