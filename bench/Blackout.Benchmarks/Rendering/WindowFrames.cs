@@ -18,8 +18,10 @@ namespace Blackout.Benchmarks.Rendering;
 /// display (run it under <c>xvfb-run</c> on a machine without one). The level is left alone for SECONDS (12)
 /// after its first check, or with <c>solve</c> painted over by its solution until it wins. Ticks that carry
 /// a check's work (the read-back, the test) are listed apart, the first check's on their own. At 60 Hz a
-/// tick is 16.7 ms; a longer one is a refresh the player misses. <c>uncapped</c> takes the window off the
-/// display's rate (vsync is not honoured under Xvfb), so each tick is the frame's own work.
+/// tick is 16.7 ms, and one that runs longer than that misses a refresh; but the pacer counts a period from
+/// the start of each tick, so an update a few milliseconds longer shows as one long tick and one short one
+/// even when the work fits in the period. <c>uncapped</c> takes the window off the display's rate (vsync is
+/// not honoured under Xvfb), so each tick is the frame's own work: the figure to compare.
 /// </summary>
 public static class WindowFrames
 {
@@ -39,7 +41,7 @@ public static class WindowFrames
             "until scene_unloaded scene=Splash timeout 20", // the splash covers whatever opens before it closes
             "load-level 2",
             "until level_loaded level=2 timeout 5",
-            "wait 4.3", // the first check comes 4.25 s after the level's first frame
+            "wait 4.6", // the first check comes 4.25 s after the level's first frame; the painting starts after it
             solve ? "solve-level" : string.Create(CultureInfo.InvariantCulture, $"wait {seconds}"),
             "quit",
         ]);
