@@ -29,6 +29,9 @@ public static class Program
                     count is [var f, ..] ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 1200,
                     count is [_, var l] ? int.Parse(l, System.Globalization.CultureInfo.InvariantCulture) : null);
                 return;
+            case ["--window-frames", .. var window]:
+                WindowFrames.Run(window);
+                return;
             case ["--physics-bytes"]:
                 Startup.PhysicsBytes.Run();
                 return;

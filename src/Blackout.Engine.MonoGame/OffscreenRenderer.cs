@@ -49,6 +49,9 @@ public static class OffscreenRenderer
         private readonly OffscreenDevice.ReadJob _job = new(device);
         private ScreenCaptureRequest? _inFlight;
 
+        // The GPU thread draws and reads back while the game goes on: two frames give it a whole one at 60 Hz.
+        public int FramesToComplete => 2;
+
         public ScreenCaptureRequest BeginCapture(CapturedFrame? into = null) => BeginCapture(into, null);
 
         public ScreenCaptureRequest BeginCapture(CapturedFrame? into, ScreenCaptureRequest? spent)

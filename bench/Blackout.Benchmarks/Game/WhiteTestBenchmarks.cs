@@ -12,9 +12,9 @@ namespace Blackout.Benchmarks.Game;
 /// <summary>
 /// The painting level's white test on a 1080 × 1920 screen painted all over (the worst case: every even
 /// pixel is looked at). The level hands the frame over at the end of a frame (<see cref="HandOver"/>: the
-/// draw list and changed textures copied), the GPU thread draws and reads it back while the next frame
-/// runs, and the next frame collects and scans it (<see cref="CollectAndScan"/>, after a 60 Hz frame's
-/// time). Those two are the main thread's share. <see cref="CaptureAndScan"/> is the same done while the
+/// draw list and changed textures copied), the GPU thread draws and reads it back while the next frames
+/// run, and the frame the capture says it is in by collects and scans it (<see cref="CollectAndScan"/>, after
+/// that many 60 Hz frames' time). Those two are the main thread's share. <see cref="CaptureAndScan"/> is the same done while the
 /// main thread waits, <see cref="ScanOnly"/> the scan alone. Target: under 8 ms on the main thread, and no
 /// new pixel buffer after the first capture.
 /// </summary>
@@ -78,12 +78,12 @@ public class WhiteTestBenchmarks
     [IterationCleanup(Target = nameof(HandOver))]
     public void FinishHandOver() => _frame = _request!.Complete();
 
-    // The next frame runs on the main thread meanwhile: 60 Hz leaves the GPU thread 16.7 ms.
+    // The frames before the level collects run on the main thread meanwhile: 16.7 ms each at 60 Hz.
     [IterationSetup(Target = nameof(CollectAndScan))]
-    public void HandOverAndLetAFramePass()
+    public void HandOverAndLetTheFramesPass()
     {
         _request = _capture.BeginCapture(_frame);
-        Thread.Sleep(17);
+        Thread.Sleep(17 * _capture.FramesToComplete);
     }
 
     /// <summary>The next frame: take the pixels (waiting only if the GPU thread is not done) and scan them.</summary>

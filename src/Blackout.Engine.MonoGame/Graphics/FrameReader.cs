@@ -9,11 +9,11 @@ internal sealed unsafe class FrameReader(GraphicsDevice device, DrawListRenderer
 {
     private const uint GlRgba = 0x1908;
     private const uint GlUnsignedByte = 0x1401;
+    private const uint GlBgra = 0x80E1;
 
     private RenderTarget2D? _target;
     private delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
     private bool _looked;
-    private byte[] _row = [];
 
     public CapturedFrame Read(DrawList list, int width, int height, CapturedFrame? into)
     {
@@ -35,62 +35,44 @@ internal sealed unsafe class FrameReader(GraphicsDevice device, DrawListRenderer
     }
 
     /// <summary>
-    /// Reads the back buffer as it stands after the frame was drawn on it (nothing drawn again). Its rows
-    /// come bottom first and are turned round, so row 0 is the top as everywhere else.
+    /// Reads the back buffer as it stands after the frame was drawn on it (nothing drawn again) into
+    /// <paramref name="frame"/> (of the back buffer's size) as a window's back buffer is usually kept: rows
+    /// bottom first, BGRA. Asked for RGBA, Mesa's software GL converts every pixel on the game's thread (5–7 ms
+    /// for a 1138×2024 window, and some 30 ms the first time) where BGRA is a straight copy (1.2 ms), though it
+    /// names RGBA as its preferred read format; <see cref="PixelRows.ToTopFirstRgba"/> puts the rows right, on
+    /// any thread.
     /// </summary>
-    public CapturedFrame ReadBackBuffer(int width, int height, CapturedFrame? into)
+    public RawPixels ReadBackBufferRaw(CapturedFrame frame)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        var frame = into is not null && into.Width == width && into.Height == height
-            ? into
-            : new CapturedFrame(width, height, new byte[width * height * 4]);
+        ArgumentNullException.ThrowIfNull(frame);
         device.SetRenderTarget(null);
-        if (!_looked)
-        {
-            _looked = true;
-            _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SdlNative.GlGetProcAddress("glReadPixels");
-        }
+        LookUp();
         if (_readPixels is null)
         {
             device.GetBackBufferData(frame.Pixels); // MonoGame's own read, already top first
-            return frame;
+            return RawPixels.TopFirstRgba;
         }
         fixed (byte* pixels = frame.Pixels)
         {
-            _readPixels(0, 0, width, height, GlRgba, GlUnsignedByte, pixels);
+            _readPixels(0, 0, frame.Width, frame.Height, GlBgra, GlUnsignedByte, pixels);
         }
-        FlipRows(frame);
-        return frame;
+        return RawPixels.BottomFirstBgra;
     }
 
-    private void FlipRows(CapturedFrame frame)
+    private void LookUp()
     {
-        var stride = frame.Width * 4;
-        if (_row.Length < stride)
+        if (_looked)
         {
-            _row = new byte[stride];
+            return;
         }
-        var pixels = frame.Pixels.AsSpan();
-        var row = _row.AsSpan(0, stride);
-        for (int top = 0, bottom = frame.Height - 1; top < bottom; top++, bottom--)
-        {
-            var a = pixels.Slice(top * stride, stride);
-            var b = pixels.Slice(bottom * stride, stride);
-            a.CopyTo(row);
-            b.CopyTo(a);
-            row.CopyTo(b);
-        }
+        _looked = true;
+        _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SdlNative.GlGetProcAddress("glReadPixels");
     }
 
     // Straight from the bound target into the caller's buffer: GetData would copy through a new frame-sized array each time.
     private void ReadInto(CapturedFrame frame)
     {
-        if (!_looked)
-        {
-            _looked = true;
-            _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SdlNative.GlGetProcAddress("glReadPixels");
-        }
+        LookUp();
         if (_readPixels is null)
         {
             device.SetRenderTarget(null);

@@ -37,4 +37,12 @@ public interface IScreenCapture
     /// (<paramref name="spent"/>): a backend may start this capture on it instead of making a new one.
     /// </summary>
     ScreenCaptureRequest BeginCapture(CapturedFrame? into, ScreenCaptureRequest? spent) => BeginCapture(into);
+
+    /// <summary>
+    /// How many frames after the one that began a capture its pixels are in: collected in that frame or later,
+    /// <see cref="ScreenCaptureRequest.Complete"/> hands them over without holding the frame up (on a machine
+    /// that keeps up; a backend that finishes on a worker or its own thread says how long it needs here).
+    /// Collected sooner, it waits for them, or reads them there and then.
+    /// </summary>
+    int FramesToComplete => 1;
 }

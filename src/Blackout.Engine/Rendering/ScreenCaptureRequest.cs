@@ -72,6 +72,13 @@ public sealed class ScreenCaptureRequest
     /// <summary>Backends: the capture failed; <see cref="Complete"/> throws it.</summary>
     public void SetError(Exception error) => Finish(null, error);
 
+    /// <summary>
+    /// Backends: the rest of the capture runs off the game's thread now (it will call <see cref="SetResult"/>
+    /// or <see cref="SetError"/> from there); <see cref="Complete"/> waits for it instead of finishing it here.
+    /// Call it on the thread that calls <see cref="Complete"/>.
+    /// </summary>
+    internal void FinishesInBackground() => _finishHere = null;
+
     /// <summary>Backends: starts a new capture on this finished request (one its caller handed back as spent).</summary>
     internal void Restart(Func<CapturedFrame>? finishHere)
     {

@@ -1,5 +1,6 @@
 using Blackout.Engine;
 using Blackout.Engine.MonoGame;
+using Blackout.Engine.Rendering;
 using Blackout.Engine.UI;
 using Blackout.Game.Frame;
 using Blackout.Game.Levels;
@@ -23,7 +24,12 @@ public sealed class L2Tests
         var firstFrame = game.Runtime.Time.TimeAsDouble;
         Assert.True(game.Host.RunUntil(() => level.Checks == 1, game.Host.FramesFor(5f)));
         Assert.InRange(game.Runtime.Time.TimeAsDouble - firstFrame, 4.25 - 1e-3, 4.25 + 1.0 / 60 + 1e-3);
-        game.Host.RunFrame(); // read back while the game went on, tested in the next frame
+        // read back while the game went on, tested in the frame the backend has it by
+        var frames = game.Runtime.Services.Get<IScreenCapture>()!.FramesToComplete;
+        game.Host.RunFrames(frames - 1);
+        Assert.Equal(0, level.Tested);
+        game.Host.RunFrame();
+        Assert.Equal(1, level.Tested);
         Assert.Equal(game.Runtime.Screen.Width, level.Screenshot!.Width);
         Assert.True(level.IsThereAnyWhitePixel());
 
@@ -56,8 +62,49 @@ public sealed class L2Tests
         game.Host.RunFrame();
         var coveredAt = game.Runtime.Time.TimeAsDouble;
         Assert.True(game.Host.RunUntil(() => game.Controller.currentOpenLevel == 3, game.Host.FramesFor(1.3f)));
-        // the screenshot taken at most 1.25 s after the cover is tested in the frame after it
-        Assert.InRange(game.Runtime.Time.TimeAsDouble - coveredAt, 0, 1.25 + 2.0 / 60 + 1e-6);
+        // the screenshot taken at most 1.25 s after the cover is tested in the frame its pixels are in by
+        var frames = game.Runtime.Services.Get<IScreenCapture>()!.FramesToComplete;
+        Assert.InRange(game.Runtime.Time.TimeAsDouble - coveredAt, 0, 1.25 + (frames + 1) / 60.0 + 1e-6);
+    }
+
+    [Fact]
+    public void A_stroke_painted_while_a_check_is_under_way_never_wins_with_white_left_and_the_next_check_sees_it()
+    {
+        Assert.SkipUnless(OffscreenRenderer.IsAvailable, $"No OpenGL for offscreen drawing: {OffscreenRenderer.UnavailableReason}");
+        using var game = new FirstRunGame(tutorialDone: true, pixels: true);
+        var level = game.Load<L2>(2);
+        var frames = game.Runtime.Services.Get<IScreenCapture>()!.FramesToComplete;
+        // The solution's rows but two in the middle (rows overlap, so one would leave no gap): a band of the
+        // sheet stays white between their neighbours. Each row is a stroke to the left edge, then one to the right.
+        var strokes = L2Solution.Strokes(game.Runtime).ToList();
+        var row = (strokes.Count - 4) / 4; // two strokes a row, the last two rows are the edges'
+        var left = new[] { strokes[2 * row], strokes[2 * row + 2] };
+        var right = new[] { strokes[2 * row + 1], strokes[2 * row + 3] };
+        Painting.Paint(game, strokes.Where((_, i) => i < 2 * row || i > 2 * row + 3).ToList());
+        Assert.Contains(Painting.WhitePixels(game.Capture()), i => i % 2 == 0);
+
+        // The band's left half, painted while a check is under way: that check and the ones after it still
+        // find the right half white.
+        Assert.True(game.Host.RunUntil(() => level.CheckUnderWay, game.Host.FramesFor(1.3f)));
+        var tested = level.Tested;
+        Painting.Paint(game, left);
+        Assert.True(level.Tested > tested, "the check under way was tested while the stroke went on");
+        game.Host.RunSeconds(3f);
+        Assert.True(level.Tested >= tested + 3);
+        Assert.Equal(2, game.Controller.currentOpenLevel);
+        Assert.Contains(Painting.WhitePixels(game.Capture()), i => i % 2 == 0);
+
+        // The right half, painted while the next check is under way: that one was asked before the stroke and
+        // keeps the level; the one after it sees the sheet covered and wins.
+        Assert.True(game.Host.RunUntil(() => level.CheckUnderWay, game.Host.FramesFor(1.3f)));
+        tested = level.Tested;
+        Painting.Paint(game, right);
+        Assert.True(level.Tested > tested);
+        Assert.Equal(2, game.Controller.currentOpenLevel);
+        Assert.Empty(Painting.WhitePixels(game.Capture()));
+        var paintedAt = game.Runtime.Time.TimeAsDouble;
+        Assert.True(game.Host.RunUntil(() => game.Controller.currentOpenLevel == 3, game.Host.FramesFor(1.3f)));
+        Assert.InRange(game.Runtime.Time.TimeAsDouble - paintedAt, 0, 1.25 + (frames + 1) / 60.0 + 1e-6);
     }
 
     [Fact]

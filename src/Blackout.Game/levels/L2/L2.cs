@@ -9,8 +9,10 @@ namespace Blackout.Game.Levels;
 
 /// <summary>
 /// The painting level: the player paints thick strokes and wins once no pure white pixel is left on the
-/// screen, tested on a screenshot every 1.25 s. On the first play it shows the HUD's tutorial overlay; its
-/// hint screen opens with no ad.
+/// screen, tested on a screenshot every 1.25 s. The screenshot shows the frame it was asked for at; the
+/// drawing backend reads it back while the game goes on and has it a frame or two later (as many frames as it
+/// says it needs), when it is tested, so no frame waits for it. On the first play it shows the HUD's tutorial
+/// overlay; its hint screen opens with no ad.
 /// </summary>
 public sealed class L2 : LevelBaseController
 {
@@ -24,6 +26,8 @@ public sealed class L2 : LevelBaseController
     private CapturedFrame? _screen;
     private ScreenCaptureRequest? _capturing;
     private ScreenCaptureRequest? _spent; // the last request tested, handed back so the next capture reuses it
+    private int _collectAt; // the frame the screenshot under way is in by
+    private Task<CapturedFrame>? _buffer; // the first screenshot's pixel buffer, made on a worker
     private bool _tutorialPlayed;
     private bool _pausedForTutorial;
     private bool _warnedNoCapture;
@@ -32,8 +36,14 @@ public sealed class L2 : LevelBaseController
     /// <summary>The last screenshot tested (its pixel buffer is reused by every capture).</summary>
     public CapturedFrame? Screenshot => _screen;
 
-    /// <summary>Screenshots taken so far (each is tested in the frame after it was taken).</summary>
+    /// <summary>Screenshots asked for so far.</summary>
     public int Checks { get; private set; }
+
+    /// <summary>Screenshots tested so far (each in the frame its pixels are in by, a few frames after it was asked for).</summary>
+    public int Tested { get; private set; }
+
+    /// <summary>True while a screenshot is asked for and not yet tested.</summary>
+    public bool CheckUnderWay => _capturing is not null;
 
     public bool TutorialPlayed => _tutorialPlayed;
 
@@ -134,11 +144,12 @@ public sealed class L2 : LevelBaseController
 
     /// <summary>
     /// Waits out the level change, then takes a screenshot at the end of a frame every 1.25 s of play. The
-    /// drawing backend reads it back while the game goes on; the next frame tests it for white.
+    /// drawing backend reads it back while the game goes on; the frame it is in by tests it for white.
     /// </summary>
     public IEnumerator CheckWin()
     {
         yield return new WaitForSeconds(GameController.delayToNextLevelDuration);
+        PrepareBuffer();
         while (true)
         {
             yield return CheckWait;
@@ -147,14 +158,17 @@ public sealed class L2 : LevelBaseController
         }
     }
 
-    // The pixels of the screenshot taken at the end of the last frame: no white left wins.
+    // The pixels of the screenshot asked for a few frames ago, once the backend has them: no white left wins.
+    // Collected on a frame count, never on whether the read-back happens to be done, so a run on a fixed clock
+    // wins on the same frame however fast the machine is.
     private void TestCapturedScreen()
     {
-        if (_capturing is not { } request)
+        if (_capturing is not { } request || Runtime.Time.FrameCount < _collectAt)
         {
             return;
         }
         _capturing = null;
+        Tested++;
         try
         {
             _screen = request.Complete();
@@ -169,6 +183,24 @@ public sealed class L2 : LevelBaseController
         {
             CompleteLevel(true);
         }
+    }
+
+    // A screen's pixels are several megabytes of fresh memory, and the first write to each page of it costs
+    // the system a fault (some 9 ms for a 1138 x 2024 window): made and written once on a worker before the
+    // first check, the read-back that fills it does not pay for that on a frame.
+    private void PrepareBuffer()
+    {
+        if (_screen is not null || _buffer is not null || Runtime.Services.Get<IScreenCapture>() is null)
+        {
+            return;
+        }
+        var (width, height) = (Runtime.Screen.Width, Runtime.Screen.Height);
+        _buffer = Task.Run(() =>
+        {
+            var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+            Array.Fill(pixels, (byte)0);
+            return new CapturedFrame(width, height, pixels);
+        });
     }
 
     private void BeginCapture()
@@ -186,8 +218,14 @@ public sealed class L2 : LevelBaseController
         {
             return; // the last one is still to be tested (never at 1.25 s apart)
         }
+        if (_screen is null && _buffer is { IsCompletedSuccessfully: true } ready)
+        {
+            _screen = ready.Result; // a backend takes it when it is the size it reads (else it makes its own)
+        }
+        _buffer = null;
         _capturing = capture.BeginCapture(_screen, _spent);
         _spent = null;
+        _collectAt = Runtime.Time.FrameCount + Math.Max(1, capture.FramesToComplete);
         Checks++;
     }
 

@@ -7,13 +7,15 @@ using Blackout.Game.Levels.Solving;
 
 namespace Blackout.Game.Tests.Levels.Support;
 
-/// <summary>Painting helpers: the solution's strokes without its waiting, and a one-pixel white speck.</summary>
+/// <summary>Painting helpers: the solution's strokes (all or some) without its waiting, and a one-pixel white speck.</summary>
 internal static class Painting
 {
     /// <summary>Paints the whole screen with the solution's strokes; returns when the last one is done.</summary>
-    public static void PaintEverything(FirstRunGame game)
+    public static void PaintEverything(FirstRunGame game) => Paint(game, L2Solution.Strokes(game.Runtime).ToList());
+
+    /// <summary>Paints <paramref name="strokes"/> (press point, end point, world units) as a finger would; returns when the last one is done.</summary>
+    public static void Paint(FirstRunGame game, IReadOnlyList<(Vector3 Press, Vector3 Edge)> strokes)
     {
-        var strokes = L2Solution.Strokes(game.Runtime).ToList();
         IEnumerator Steps(SolutionPlayer p)
         {
             foreach (var (press, edge) in strokes)
