@@ -103,8 +103,9 @@ public static class CubeArt_L24
         var sp = src.Pixels;
         // Most of a face is either outside the shape or fully inside it: those pixels skip the blend.
         var solid = new Color(tint.R, tint.G, tint.B, 1f).ToRgba32();
-        // Rows do not touch each other: they are laid side by side on the cores.
-        Parallel.For(0, src.Height, y =>
+        // A few hundred thousand pixels, nearly all skipped or written as they are: one thread does it
+        // sooner than handing rows to the pool, which is busy drawing the level's other pictures.
+        for (var y = 0; y < src.Height; y++)
         {
             var dy = oy + y;
             for (var x = 0; x < src.Width; x++)
@@ -122,7 +123,7 @@ public static class CubeArt_L24
                 }
                 Over(dp, dw, dh, dx, dy, tint, a / 255f);
             }
-        });
+        }
     }
 
     // Samples the source turned by angle (anticlockwise on screen) around its centre, bilinearly.
