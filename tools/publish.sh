@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds a release of Blackout that a player downloads and starts, with no .NET installed on their machine:
-# self-contained and ReadyToRun, the game's assets beside the program, the system's launcher files, in
+# self-contained and ReadyToRun (the game and the runtime compiled as one composite image), the game's
+# assets beside the program, the system's launcher files, in
 # artifacts/<rid>/, and packed as artifacts/blackout-<version>-<rid>.tar.gz (.zip for Windows).
 #
 #   tools/publish.sh linux-x64    the game folder, with icons, a .desktop entry and install.sh for the launcher
@@ -42,8 +43,11 @@ rm -rf "$out" "artifacts/$name.tar.gz" "artifacts/$name.zip"
 mkdir -p "$out"
 dotnet run --project tools/AppIcon -c Release -- --out "$icons" >/dev/null
 
+# The ReadyToRun step keeps its output between builds and does not notice a change of its mode
+# (composite or not): start it afresh, so a release never carries code compiled the other way.
+rm -rf src/Blackout/obj/Release/*/"$rid"/R2R
 publish=(dotnet publish src/Blackout/Blackout.csproj -c Release -r "$rid" --self-contained
-  -p:PublishReadyToRun=true -o "$program" -nologo -v:minimal)
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$program" -nologo -v:minimal)
 if [ "$rid" = win-x64 ]; then
   publish+=("-p:BlackoutIcon=$PWD/$icons/blackout.ico")
 fi
@@ -64,8 +68,9 @@ case "$rid" in
     ;;
 esac
 
-# What the build cannot start without: the program, the runtime, SDL and OpenAL, and the game's assets.
-need=(assets/build-settings.json assets/intro/intro.bkv blackout.dll Blackout.Game.dll MonoGame.Framework.dll)
+# What the build cannot start without: the program and its compiled image, the runtime, SDL and OpenAL, and
+# the game's assets.
+need=(assets/build-settings.json assets/intro/intro.bkv blackout.dll blackout.r2r.dll Blackout.Game.dll MonoGame.Framework.dll)
 case "$rid" in
   linux-*) need+=(blackout libcoreclr.so libSDL2-2.0.so.0 libopenal.so) ;;
   win-*) need+=(blackout.exe coreclr.dll SDL2.dll openal.dll) ;;

@@ -14,7 +14,16 @@ namespace Blackout.Benchmarks.Startup;
 /// level N is created and its first frame run, timed
 /// once, up to the pixels of every picture the frame draws being ready (the window uploads them then). Every level in <see cref="BuiltInLevels.Templates"/> gets fresh processes, so nothing one level
 /// warmed (code, art, text) helps the next. <c>--first-loads [RUNS]</c> prints a row per level: min, median
-/// and max over RUNS processes (default 3). WARM_LOAD=1 times a second load of the same level instead.
+/// and max over RUNS processes (default 3). WARM_LOAD=1 times a second load of the same level instead,
+/// HINT_PAGES=1 the hint screen's first opening (its pages built and shown at once, pictures ready).
+/// <para>
+/// Where one level's time goes (<c>--first-load-one N</c>, on standard error): LOAD_SPLIT=1 splits it into
+/// the load, the first frame and the wait for pictures, and gives the load's span on the monotonic clock and
+/// the main thread (to cut a <c>perf record -k CLOCK_MONOTONIC</c> profile to it); LOAD_JIT=1 counts the
+/// methods compiled meanwhile (all threads; with DOTNET_JitDisasmSummary=1 the list on standard output
+/// falls between two marker lines); LOAD_GCS=1 counts collections; LOAD_EVENTS=1 lists the runtime's own
+/// events (types loaded, precompiled code looked up, methods compiled, collections) with thread and time.
+/// </para>
 /// </summary>
 public static class FirstLevelLoads
 {
@@ -52,6 +61,7 @@ public static class FirstLevelLoads
     /// <summary>In the child: prints the milliseconds the first load of <paramref name="level"/> took.</summary>
     public static void RunOne(int level)
     {
+        using var events = Environment.GetEnvironmentVariable("LOAD_EVENTS") is not null ? new RuntimeEventLog() : null;
         using var host = new HeadlessHost(new HeadlessOptions());
         var runtime = host.Runtime;
         runtime.Settings.SetInt(LevelBaseController.TutorialKey, 1);
@@ -75,19 +85,43 @@ public static class FirstLevelLoads
         host.RunFrames(2);
         var controller = GameController.instance;
         var gcs = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var jitWatch = Environment.GetEnvironmentVariable("LOAD_JIT") is not null;
+        if (jitWatch)
+        {
+            Console.Out.WriteLine("--- load starts");
+            Console.Out.Flush();
+        }
+        var jitted = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
+        var startedUtc = DateTime.UtcNow;
+        var startedAt = Stopwatch.GetTimestamp();
         var watch = Stopwatch.StartNew();
         if (HomeController.IsInstanceAlive)
         {
             HomeController.instance.Hide();
         }
         controller.LoadLevel(level);
+        var loaded = watch.Elapsed.TotalMilliseconds;
         host.RunFrame();
+        var framed = watch.Elapsed.TotalMilliseconds;
         // As the window's first draw: every picture in the frame is uploaded, so its pixels must be ready.
         foreach (var command in rendering.List.Commands)
         {
             _ = command.Texture?.Pixels;
         }
         watch.Stop();
+        var endedAt = Stopwatch.GetTimestamp();
+        events?.Report(startedUtc, DateTime.UtcNow, Console.Error);
+        if (Environment.GetEnvironmentVariable("LOAD_SPLIT") is not null)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"load {loaded:F1} ms, first frame {framed - loaded:F1} ms, waiting for pictures {watch.Elapsed.TotalMilliseconds - framed:F1} ms; clock {startedAt}..{endedAt} thread {Environment.CurrentManagedThreadId}"));
+        }
+        if (jitWatch)
+        {
+            Console.Out.WriteLine("--- load ends");
+            Console.Out.Flush();
+            Console.Error.WriteLine($"jit during the load: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitted.Item1} methods, {(System.Runtime.JitInfo.GetCompilationTime() - jitted.Item2).TotalMilliseconds:F1} ms (all threads)");
+        }
         if (Environment.GetEnvironmentVariable("LOAD_GCS") is not null)
         {
             Console.Error.WriteLine($"gc during the load: gen0 {GC.CollectionCount(0) - gcs.Item1}, gen1 {GC.CollectionCount(1) - gcs.Item2}, gen2 {GC.CollectionCount(2) - gcs.Item3}; heap {GC.GetTotalMemory(false) >> 20} MB");
@@ -103,6 +137,21 @@ public static class FirstLevelLoads
             watch.Restart();
             controller.LoadLevel(level);
             host.RunFrame();
+            watch.Stop();
+        }
+        else if (Environment.GetEnvironmentVariable("HINT_PAGES") is not null)
+        {
+            // What the hint button costs its frame the first time: the pages built, and their pictures ready.
+            host.RunFrames(10);
+            var screen = controller.currentLevelController.hintScreen!;
+            watch.Restart();
+            screen.EnsurePages();
+            controller.currentLevelController._hintCanvas!.SetActive(true);
+            host.RunFrame();
+            foreach (var command in rendering.List.Commands)
+            {
+                _ = command.Texture?.Pixels;
+            }
             watch.Stop();
         }
         Console.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("F3", CultureInfo.InvariantCulture));

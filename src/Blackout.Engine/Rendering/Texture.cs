@@ -31,10 +31,18 @@ public sealed class Texture
     public static Texture Deferred(int width, int height, string name, Action<byte[]> fill, bool fillsEveryByte = false)
     {
         ArgumentNullException.ThrowIfNull(fill);
-        var size = width * height * 4;
-        var texture = new Texture(width, height, fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size], name);
-        var pixels = texture._pixels;
-        texture._filling = Task.Run(() => fill(pixels));
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var texture = new Texture(width, height, name, renderTarget: false);
+        // The buffer is taken on the worker too: a large one is fresh memory the runtime commits from the
+        // system, which costs the building thread a millisecond or more on a screen with many pictures.
+        texture._filling = Task.Run(() =>
+        {
+            var size = width * height * 4;
+            var pixels = fillsEveryByte ? GC.AllocateUninitializedArray<byte>(size) : new byte[size];
+            fill(pixels);
+            texture._pixels = pixels;
+        });
         return texture;
     }
 

@@ -30,6 +30,8 @@ public sealed class HintScreen : Behaviour
     /// <summary>The ad notice; its first child carries the text.</summary>
     public CanvasGroup? noticeShowAds;
 
+    // The pages still to build under contentTransform (null once built, or for a screen built by hand).
+    private IReadOnlyList<HintPage>? _pendingPages;
     private GameObject[] _contents = [];
     private int _currentContent;
     private int _unlockedHint = -1;
@@ -42,12 +44,30 @@ public sealed class HintScreen : Behaviour
     /// <summary>Index of the page on display.</summary>
     public int CurrentPage => _currentContent;
 
-    public int PageCount => _contents.Length > 0 ? _contents.Length : contentTransform?.ChildCount ?? 0;
+    public int PageCount => _contents.Length > 0 ? _contents.Length : _pendingPages?.Count ?? contentTransform?.ChildCount ?? 0;
 
     public bool IsShown => GameObject.ActiveInHierarchy;
 
     /// <summary>The page after the current one waits for an ad.</summary>
     public bool NextIsLocked => _currentContent == _unlockedHint;
+
+    /// <summary>Has <see cref="EnsurePages"/> build <paramref name="pages"/> under <see cref="contentTransform"/>.</summary>
+    internal void DeferPages(IReadOnlyList<HintPage> pages) => _pendingPages = pages;
+
+    /// <summary>
+    /// Builds the pages if they are not built yet: on the screen's first showing at the latest, and earlier
+    /// when the level knows it is coming (the hint button), so the pictures are drawn by the time it shows.
+    /// They are built while the screen is still hidden, so they wake with it like the rest of it.
+    /// </summary>
+    public void EnsurePages()
+    {
+        if (_pendingPages is not { } pages || contentTransform is null)
+        {
+            return;
+        }
+        _pendingPages = null;
+        HintScreenBuilder.BuildPages(contentTransform, pages);
+    }
 
     /// <summary>Called by the level base once the first-hint ad has paid.</summary>
     public void UnlockFirstHint() => _unlockedHint = 0;
@@ -70,6 +90,7 @@ public sealed class HintScreen : Behaviour
 
     protected override void Awake()
     {
+        EnsurePages();
         var pages = contentTransform?.ChildCount ?? 0;
         _contents = new GameObject[pages];
         for (var i = 0; i < pages; i++)

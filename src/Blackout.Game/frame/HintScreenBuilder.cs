@@ -8,7 +8,9 @@ namespace Blackout.Game.Frame;
 /// <summary>
 /// Builds a level's hint canvas for its template: a card with the page counter, one page per
 /// <see cref="HintPage"/> (picture area above, text below), previous and next (with the ad marker), close
-/// and skip level. The canvas starts hidden; the level base shows it.
+/// and skip level. The canvas starts hidden; the level base shows it. The pages themselves (pictures and
+/// text) are built when the screen is first asked for (<see cref="HintScreen.EnsurePages"/>), not with the
+/// level: most levels are played without a hint, and their pictures are a good part of a level's art.
 /// </summary>
 public static class HintScreenBuilder
 {
@@ -35,7 +37,8 @@ public static class HintScreenBuilder
         var screen = canvas.GameObject.AddComponent<HintScreen>();
         screen.hintNumb = PopupKit.Title(card.Transform, "Hint 1/1", CardSize.Y / 2f - 95f, 600f, 58f);
         screen.xButton = PopupKit.RoundButton("Close", card.Transform, IconKind.Close, 100f, new Vector2(CardSize.X / 2f - 90f, CardSize.Y / 2f - 95f));
-        screen.contentTransform = BuildPages(card.Transform, pages);
+        screen.contentTransform = UiBuild.Rect("Content", card.Transform, new Vector2(PictureSize.X, 1040f), new Vector2(0f, 20f));
+        screen.DeferPages(pages);
         BuildPager(screen, card.Transform);
         screen.noticeShowAds = BuildNotice(card.Transform);
         if (levelRoot.GetComponent<LevelBaseController>() is { } level)
@@ -46,9 +49,9 @@ public static class HintScreenBuilder
         return screen;
     }
 
-    private static RectTransform BuildPages(Transform card, IReadOnlyList<HintPage> pages)
+    /// <summary>The pages under <paramref name="content"/>, the first one showing.</summary>
+    internal static void BuildPages(Transform content, IReadOnlyList<HintPage> pages)
     {
-        var content = UiBuild.Rect("Content", card, new Vector2(PictureSize.X, 1040f), new Vector2(0f, 20f));
         for (var i = 0; i < pages.Count; i++)
         {
             var page = UiBuild.Stretched("Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), content);
@@ -61,7 +64,6 @@ public static class HintScreenBuilder
             text.Color = Palette.DarkGrey;
             page.GameObject.SetActive(i == 0);
         }
-        return content;
     }
 
     private static void BuildPager(HintScreen screen, Transform card)

@@ -280,6 +280,8 @@ public abstract class LevelBaseController : Behaviour
         {
             throw new ArgumentException("Oops!! You forgot to assign hint.");
         }
+        // The pages' pictures draw on workers during the first hint's ad wait.
+        hintScreen.EnsurePages();
         if (_showFirstHint)
         {
             Runtime.Log.Info("Not first Show hint");

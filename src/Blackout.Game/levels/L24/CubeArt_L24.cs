@@ -101,15 +101,29 @@ public static class CubeArt_L24
     private static void Blit(byte[] dp, int dw, int dh, Texture src, int ox, int oy, Color tint)
     {
         var sp = src.Pixels;
-        // Rows do not touch each other: they are laid side by side on the cores.
-        Parallel.For(0, src.Height, y =>
+        // Most of a face is either outside the shape or fully inside it: those pixels skip the blend.
+        var solid = new Color(tint.R, tint.G, tint.B, 1f).ToRgba32();
+        // A few hundred thousand pixels, nearly all skipped or written as they are: one thread does it
+        // sooner than handing rows to the pool, which is busy drawing the level's other pictures.
+        for (var y = 0; y < src.Height; y++)
         {
+            var dy = oy + y;
             for (var x = 0; x < src.Width; x++)
             {
-                var a = sp[(y * src.Width + x) * 4 + 3] / 255f;
-                Over(dp, dw, dh, ox + x, oy + y, tint, a);
+                var a = sp[(y * src.Width + x) * 4 + 3];
+                var dx = ox + x;
+                if (a == 0 || dx < 0 || dy < 0 || dx >= dw || dy >= dh)
+                {
+                    continue;
+                }
+                if (a == 255)
+                {
+                    WriteBytes(dp, (dy * dw + dx) * 4, solid);
+                    continue;
+                }
+                Over(dp, dw, dh, dx, dy, tint, a / 255f);
             }
-        });
+        }
     }
 
     // Samples the source turned by angle (anticlockwise on screen) around its centre, bilinearly.

@@ -37,7 +37,12 @@ public static class L24Template
         level.textLevelColor = Palette.Black;
         // Taller phones see the same width, so the board never runs off the sides.
         level.scaleCameraByDeviceScreenSize = true;
-        level.cubePrefabs = [.. Directions.Select((d, i) => BuildCube(root.Transform, level, d, i))];
+        var cubes = new Cube_L24[Directions.Count];
+        for (var i = 0; i < cubes.Length; i++)
+        {
+            cubes[i] = BuildCube(root.Transform, level, Directions[i], i);
+        }
+        level.cubePrefabs = cubes;
         HintScreenBuilder.Build(root, L24Hints.Pages);
     }
 
